@@ -1,0 +1,6 @@
+namespace Vireo.Engine.Core;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

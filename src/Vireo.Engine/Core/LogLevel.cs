@@ -1,0 +1,8 @@
+namespace Vireo.Engine.Core;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

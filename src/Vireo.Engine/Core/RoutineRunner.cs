@@ -1,0 +1,239 @@
+using System.Collections;
+
+namespace Vireo.Engine.Core;
+
+/// <summary>
+/// Resumes routines once per frame (after frame updates) or after a physics step. A wait shorter
+/// than a frame resumes at most once per frame; nothing catches up in bursts.
+/// </summary>
+internal sealed class RoutineRunner(Runtime runtime)
+{
+    private readonly List<Routine> routines = [];
+    private bool anyFinished;
+
+    public int Count => routines.Count;
+
+    public Routine Start(Behaviour? owner, IEnumerator body, string? methodName, Routine? parent = null)
+    {
+        var routine = new Routine(owner, body, methodName, parent);
+        if (owner is not null && !owner.SceneObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Routine '{methodName ?? body.GetType().Name}' not started: {owner.Name} is inactive");
+            routine.State = RoutineState.Stopped;
+            return routine;
+        }
+
+        routines.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    public void StopByName(Behaviour owner, string methodName)
+    {
+        foreach (var r in routines)
+        {
+            if (r.Owner == owner && r.MethodName == methodName)
+            {
+                StopTree(r);
+            }
+        }
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var r in routines)
+        {
+            if (ReferenceEquals(r.Owner, owner))
+            {
+                r.Stop();
+            }
+        }
+
+        anyFinished = true;
+    }
+
+    /// <summary>Stops every routine whose owner lives on this object (deactivation or destruction).</summary>
+    public void StopAllOn(SceneObject obj)
+    {
+        foreach (var r in routines)
+        {
+            if (r.Owner is not null && ReferenceEquals(r.Owner.SceneObject, obj))
+            {
+                r.Stop();
+                anyFinished = true;
+            }
+        }
+    }
+
+    public void StopAllWithDeadOwners()
+    {
+        foreach (var r in routines)
+        {
+            if (r.Owner is not null && !r.Owner.IsAlive)
+            {
+                r.Stop();
+                anyFinished = true;
+            }
+        }
+
+        Compact();
+    }
+
+    /// <summary>Resumes routines whose frame or time wait is over.</summary>
+    public void RunFrame()
+    {
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (r.IsDone || r.WaitsForPhysics || !IsReady(r))
+            {
+                continue;
+            }
+
+            Step(r);
+        }
+
+        Compact();
+    }
+
+    public void RunAfterPhysicsStep()
+    {
+        var count = routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsDone && r.WaitsForPhysics)
+            {
+                r.WaitsForPhysics = false;
+                Step(r);
+            }
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (var r in routines)
+        {
+            r.Stop();
+        }
+
+        routines.Clear();
+    }
+
+    private bool IsReady(Routine r)
+    {
+        var clock = runtime.Clock;
+        if (clock.FrameCount < r.ReadyFrame)
+        {
+            return false;
+        }
+
+        if (r.WaitObject is not null)
+        {
+            if (r.WaitObject.KeepWaiting)
+            {
+                return false;
+            }
+
+            r.WaitObject = null;
+            return true;
+        }
+
+        var now = r.RealTime ? clock.UnscaledTime : clock.Time;
+        return now >= r.ResumeAt;
+    }
+
+    private void Step(Routine r)
+    {
+        bool more;
+        try
+        {
+            more = r.Body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            runtime.ReportException(e, $"routine {r.MethodName ?? r.Body.GetType().Name} on {r.Owner?.Name}");
+            more = false;
+        }
+
+        if (r.State == RoutineState.Stopped)
+        {
+            anyFinished = true;
+            return;
+        }
+
+        if (!more)
+        {
+            r.State = RoutineState.Done;
+            anyFinished = true;
+            return;
+        }
+
+        Arm(r, r.Body.Current);
+    }
+
+    private void Arm(Routine r, object? instruction)
+    {
+        var clock = runtime.Clock;
+        r.ReadyFrame = clock.FrameCount + 1;
+        r.ResumeAt = 0f;
+        r.RealTime = false;
+        r.WaitObject = null;
+        r.WaitsForPhysics = false;
+        switch (instruction)
+        {
+            case null:
+                break;
+            case WaitForSeconds w:
+                r.ResumeAt = clock.Time + w.Seconds;
+                break;
+            case WaitForSecondsRealtime w:
+                r.RealTime = true;
+                r.ResumeAt = clock.UnscaledTime + w.Seconds;
+                break;
+            case WaitForPhysicsStep:
+                r.WaitsForPhysics = true;
+                break;
+            case IEnumerator nested:
+                var child = Start(r.Owner, nested, null, r);
+                if (!child.IsDone)
+                {
+                    r.WaitObject = child;
+                }
+
+                break;
+            case IRoutineWait wait:
+                r.WaitObject = wait;
+                break;
+            default:
+                // Unknown yields behave as "next frame".
+                break;
+        }
+    }
+
+    private void StopTree(Routine r)
+    {
+        r.Stop();
+        foreach (var other in routines)
+        {
+            if (other.Parent == r)
+            {
+                StopTree(other);
+            }
+        }
+
+        anyFinished = true;
+    }
+
+    private void Compact()
+    {
+        if (!anyFinished)
+        {
+            return;
+        }
+
+        routines.RemoveAll(static r => r.IsDone);
+        anyFinished = false;
+    }
+}

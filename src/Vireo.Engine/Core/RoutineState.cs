@@ -1,0 +1,8 @@
+namespace Vireo.Engine.Core;
+
+public enum RoutineState
+{
+    Running,
+    Done,
+    Stopped,
+}

@@ -1,0 +1,124 @@
+namespace Vireo.Engine.Core;
+
+/// <summary>
+/// Calls scheduled by method name in scaled time. They keep running while their object is
+/// inactive and are dropped when it is destroyed or its scene unloads. A repeat fires at most once per frame.
+/// </summary>
+internal sealed class TimedCalls(Runtime runtime)
+{
+    private readonly List<Entry> entries = [];
+    private bool anyRemoved;
+
+    public void Schedule(Behaviour owner, string methodName, float delay, float rate)
+    {
+        if (!MethodCache.Has(owner.GetType(), methodName))
+        {
+            Log.Warning($"Invoke: {owner.GetType().Name} has no method '{methodName}'");
+            return;
+        }
+
+        var due = runtime.Clock.Time + (float.IsFinite(delay) ? Math.Max(0f, delay) : 0f);
+        entries.Add(new Entry { Owner = owner, MethodName = methodName, Due = due, Rate = rate });
+    }
+
+    public void Cancel(Behaviour owner, string? methodName)
+    {
+        foreach (var e in entries)
+        {
+            if (ReferenceEquals(e.Owner, owner) && (methodName is null || e.MethodName == methodName))
+            {
+                e.Cancelled = true;
+                anyRemoved = true;
+            }
+        }
+    }
+
+    public bool IsPending(Behaviour owner, string methodName)
+    {
+        foreach (var e in entries)
+        {
+            if (!e.Cancelled && ReferenceEquals(e.Owner, owner) && e.MethodName == methodName)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void Run()
+    {
+        var now = runtime.Clock.Time;
+        var frame = runtime.Clock.FrameCount;
+        var count = entries.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var e = entries[i];
+            if (e.Cancelled)
+            {
+                continue;
+            }
+
+            if (!e.Owner.IsAlive)
+            {
+                e.Cancelled = true;
+                anyRemoved = true;
+                continue;
+            }
+
+            if (e.Due > now || e.LastFrame == frame)
+            {
+                continue;
+            }
+
+            e.LastFrame = frame;
+            if (e.Rate < 0f)
+            {
+                e.Cancelled = true;
+                anyRemoved = true;
+            }
+            else
+            {
+                e.Due = Math.Max(e.Due + e.Rate, now);
+            }
+
+            try
+            {
+                MethodCache.Invoke(e.Owner, e.MethodName);
+            }
+            catch (Exception ex)
+            {
+                runtime.ReportException(ex, $"timed call {e.Owner.GetType().Name}.{e.MethodName}");
+            }
+        }
+
+        if (anyRemoved)
+        {
+            entries.RemoveAll(static e => e.Cancelled);
+            anyRemoved = false;
+        }
+    }
+
+    public void DropDead()
+    {
+        entries.RemoveAll(static e => e.Cancelled || !e.Owner.IsAlive);
+        anyRemoved = false;
+    }
+
+    public void Clear() => entries.Clear();
+
+    private sealed class Entry
+    {
+        public required Behaviour Owner { get; init; }
+
+        public required string MethodName { get; init; }
+
+        public float Due { get; set; }
+
+        public float Rate { get; init; }
+
+        public long LastFrame { get; set; } = -1;
+
+        public bool Cancelled { get; set; }
+    }
+}
