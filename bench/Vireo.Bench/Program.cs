@@ -1,1 +1,11 @@
-﻿Console.WriteLine("Hello, World!");
+using BenchmarkDotNet.Running;
+
+// `dotnet run -c Release --project bench/Vireo.Bench -- --filter *Name*` picks benchmarks;
+// `-- frames` runs the frame-budget measurements instead.
+if (args.Length > 0 && args[0] == "frames")
+{
+    return Vireo.Bench.FrameBudgets.Run(args[1..]);
+}
+
+BenchmarkSwitcher.FromAssembly(typeof(Vireo.Bench.FrameBudgets).Assembly).Run(args);
+return 0;
