@@ -22,6 +22,19 @@ public sealed class BuildList
         return index;
     }
 
+    /// <summary>Reserves an index for a scene not in this build yet; loading it is a logged failure.</summary>
+    public int AddPlaceholder(string name, params string[] aliases)
+    {
+        var index = Add(name, null!, aliases);
+        entries[index] = new Entry(name, null);
+        return index;
+    }
+
+    /// <summary>Whether the name (or alias) is a scene that can be loaded in this build.</summary>
+    public bool IsAvailable(string name) => byName.TryGetValue(name, out var index) && entries[index].Builder is not null;
+
+    public bool IsAvailable(int index) => index >= 0 && index < entries.Count && entries[index].Builder is not null;
+
     /// <summary>Makes <paramref name="alias"/> name an existing scene.</summary>
     public void AddAlias(string alias, string existing)
     {
@@ -39,7 +52,7 @@ public sealed class BuildList
     /// <summary>Canonical name of an index; null when out of range.</summary>
     public string? NameOf(int index) => index >= 0 && index < entries.Count ? entries[index].Name : null;
 
-    internal Action<Scene> BuilderOf(int index) => entries[index].Builder;
+    internal Action<Scene>? BuilderOf(int index) => entries[index].Builder;
 
-    private readonly record struct Entry(string Name, Action<Scene> Builder);
+    private readonly record struct Entry(string Name, Action<Scene>? Builder);
 }

@@ -141,7 +141,7 @@ public sealed class SceneDirector
         ActiveScene = scene;
         try
         {
-            BuildList.BuilderOf(index)(scene);
+            BuildList.BuilderOf(index)!(scene);
         }
         catch (Exception e)
         {
@@ -196,6 +196,12 @@ public sealed class SceneDirector
         if (index < 0 || index >= BuildList.Count)
         {
             Log.Error($"{what}: no scene at build index {index}");
+            return false;
+        }
+
+        if (!BuildList.IsAvailable(index))
+        {
+            Log.Error($"{what}: scene '{BuildList.NameOf(index)}' is not in this build yet");
             return false;
         }
 
