@@ -1,0 +1,10 @@
+namespace Vireo.Bench;
+
+public static partial class FrameBudgets
+{
+    static partial void RegisterAll()
+    {
+        Add("core-empty", Core.CoreFrames.EmptyScene);
+        Add("core-1000", Core.CoreFrames.ThousandObjects);
+    }
+}
