@@ -1,0 +1,9 @@
+namespace Vireo.Content.Audio.Music;
+
+internal enum LeadVoice
+{
+    Square,
+    Saw,
+    Triangle,
+    Bell,
+}

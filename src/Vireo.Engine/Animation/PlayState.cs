@@ -1,0 +1,8 @@
+namespace Vireo.Engine.Animation;
+
+public enum PlayState
+{
+    Stopped,
+    Playing,
+    Paused,
+}
