@@ -1,0 +1,21 @@
+using Vireo.Engine.Core;
+using Vireo.Engine.Input;
+using Vireo.Engine.Rendering;
+using Vireo.Engine.UI;
+
+namespace Vireo.Engine.Hosting;
+
+/// <summary>Installs input, UI events and rendering without a window: a virtual input device and the null render backend.</summary>
+public static class HeadlessSystems
+{
+    /// <summary>Adds <see cref="InputSystem"/> (virtual device), <see cref="EventSystem"/> and <see cref="RenderSystem"/> (null backend), in that order.</summary>
+    public static void Install(Runtime runtime, int screenWidth = Screen.DefaultWidth, int screenHeight = Screen.DefaultHeight)
+    {
+        runtime.AddSystem(new InputSystem(new VirtualInputDevice()));
+        runtime.AddSystem(new EventSystem());
+        runtime.AddSystem(new RenderSystem(new NullRenderBackend(screenWidth, screenHeight)));
+    }
+
+    /// <summary>The virtual input device of a runtime set up by <see cref="Install"/>, or null.</summary>
+    public static VirtualInputDevice? InputDevice(Runtime runtime) => runtime.GetSystem<InputSystem>()?.Device as VirtualInputDevice;
+}

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Vireo.Engine.Core;
+using Vireo.Engine.Input;
+using Vireo.Engine.Rendering;
+using Vireo.Engine.UI;
+
+namespace Vireo.Engine.Hosting;
+
+/// <summary>
+/// Opens the Raylib window and runs a runtime in it at the real frame time. F11 toggles full screen,
+/// F12 saves a screenshot into the data folder. Escape is left to the game (it is the back button).
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private const float FirstFrameTime = 1f / 60f;
+
+    private RaylibRenderBackend? backend;
+    private bool disposed;
+
+    public WindowHost(WindowOptions options)
+    {
+        var flags = (ConfigFlags)0;
+        if (options.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+
+        if (options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (no display?)");
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+        if (options.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Adds input (keyboard, mouse, gamepad), UI events and the Raylib renderer to <paramref name="runtime"/>.</summary>
+    public void Install(Runtime runtime)
+    {
+        runtime.AddSystem(new InputSystem(new RaylibInputDevice()));
+        runtime.AddSystem(new EventSystem());
+        backend ??= new RaylibRenderBackend();
+        runtime.AddSystem(new RenderSystem(backend));
+    }
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, or <paramref name="stopAfterSeconds"/> of
+    /// unscaled time pass; with <paramref name="screenshotPath"/>, saves that frame once the unscaled time
+    /// reaches <paramref name="screenshotAtSeconds"/> and returns. Returns 0 in every one of these cases.
+    /// </summary>
+    public int Run(Runtime runtime, float? stopAfterSeconds = null, string? screenshotPath = null, float? screenshotAtSeconds = null)
+    {
+        runtime.MakeCurrent();
+        var render = runtime.GetSystem<RenderSystem>();
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var dt = FirstFrameTime;
+        var targetRate = int.MinValue;
+        var screenshotDue = false;
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        {
+            targetRate = ApplyTargetRate(runtime.Clock.TargetFrameRate, targetRate);
+            if (screenshotPath is not null && !screenshotDue && runtime.Clock.UnscaledTime + dt >= (screenshotAtSeconds ?? 0f))
+            {
+                screenshotDue = render?.RequestScreenshot(screenshotPath) ?? false;
+            }
+
+            runtime.Frame(dt);
+            if (screenshotDue)
+            {
+                return 0;
+            }
+
+            HandleHostKeys(runtime, render);
+            if (stopAfterSeconds is { } limit && runtime.Clock.UnscaledTime >= limit)
+            {
+                return 0;
+            }
+
+            var now = clock.Elapsed.TotalSeconds;
+            dt = (float)(now - last);
+            last = now;
+        }
+
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        backend?.Dispose();
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int ApplyTargetRate(int wanted, int applied)
+    {
+        if (wanted == applied)
+        {
+            return applied;
+        }
+
+        Raylib.SetTargetFPS(wanted > 0 ? wanted : 0);
+        return wanted;
+    }
+
+    // Read straight from the window: these keys belong to the host, not the game.
+    private static void HandleHostKeys(Runtime runtime, RenderSystem? render)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12) && render is not null)
+        {
+            var name = "screenshot-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png";
+            render.RequestScreenshot(Path.Combine(runtime.Options.DataDirectory, name));
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Vireo.Engine.Input;
+
+/// <summary>
+/// What an input device reports at one poll: held keys, mouse buttons and position (pixels,
+/// bottom-left origin, y up), scroll since the last poll, gamepad buttons and axes (sticks +Y up, triggers 0..1).
+/// </summary>
+public sealed class InputState
+{
+    public static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
+    public static readonly int GamepadButtonCount = Enum.GetValues<GamepadButton>().Length;
+    public static readonly int GamepadAxisCount = Enum.GetValues<GamepadAxis>().Length;
+
+    public bool[] Keys { get; } = new bool[KeyCount];
+
+    public bool[] MouseButtons { get; } = new bool[3];
+
+    public Vector2 MousePosition { get; set; }
+
+    public Vector2 Scroll { get; set; }
+
+    public bool GamepadConnected { get; set; }
+
+    public bool[] GamepadButtons { get; } = new bool[GamepadButtonCount];
+
+    public float[] GamepadAxes { get; } = new float[GamepadAxisCount];
+
+    public void CopyTo(InputState other)
+    {
+        Array.Copy(Keys, other.Keys, Keys.Length);
+        Array.Copy(MouseButtons, other.MouseButtons, MouseButtons.Length);
+        other.MousePosition = MousePosition;
+        other.Scroll = Scroll;
+        other.GamepadConnected = GamepadConnected;
+        Array.Copy(GamepadButtons, other.GamepadButtons, GamepadButtons.Length);
+        Array.Copy(GamepadAxes, other.GamepadAxes, GamepadAxes.Length);
+    }
+
+    public void Clear()
+    {
+        Array.Clear(Keys);
+        Array.Clear(MouseButtons);
+        Scroll = Vector2.Zero;
+        GamepadConnected = false;
+        Array.Clear(GamepadButtons);
+        Array.Clear(GamepadAxes);
+    }
+}

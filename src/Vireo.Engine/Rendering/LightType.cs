@@ -1,0 +1,8 @@
+namespace Vireo.Engine.Rendering;
+
+public enum LightType
+{
+    Directional,
+    Point,
+    Spot,
+}

@@ -1,0 +1,46 @@
+using Vireo.Engine.Core;
+
+namespace Vireo.Engine.Rendering;
+
+/// <summary>Holds the mesh a <see cref="MeshRenderer"/> draws. Reading <see cref="Mesh"/> gives this object its own copy.</summary>
+public sealed class MeshFilter : Component
+{
+    private Mesh? sharedMesh;
+    private bool ownsMesh;
+
+    /// <summary>The mesh as assigned (this object's own copy once <see cref="Mesh"/> made one).</summary>
+    public Mesh? SharedMesh
+    {
+        get => sharedMesh;
+        set
+        {
+            sharedMesh = value;
+            ownsMesh = false;
+        }
+    }
+
+    /// <summary>This object's own mesh: the shared one is copied on first access, so edits never reach the template.</summary>
+    public Mesh? Mesh
+    {
+        get
+        {
+            if (!ownsMesh && sharedMesh is not null)
+            {
+                sharedMesh = sharedMesh.Copy();
+                ownsMesh = true;
+            }
+
+            return sharedMesh;
+        }
+
+        set
+        {
+            sharedMesh = value;
+            ownsMesh = value is not null;
+        }
+    }
+
+    protected override bool CanDisable => false;
+
+    protected internal override void OnCloned(Component source) => ownsMesh = false;
+}

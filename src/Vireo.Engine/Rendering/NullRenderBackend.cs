@@ -1,0 +1,62 @@
+using System.Numerics;
+using Vireo.Engine.UI;
+
+namespace Vireo.Engine.Rendering;
+
+/// <summary>A backend that draws nothing but counts what it was given, at a fixed screen size (1280 × 720 unless set).</summary>
+public sealed class NullRenderBackend : IRenderBackend
+{
+    public NullRenderBackend(int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
+    {
+        SetScreenSize(width, height);
+    }
+
+    public int ScreenWidth { get; private set; }
+
+    public int ScreenHeight { get; private set; }
+
+    public bool FullScreen { get; set; }
+
+    public int Frames { get; private set; }
+
+    /// <summary>Cameras begun in the last frame.</summary>
+    public int CamerasLastFrame { get; private set; }
+
+    /// <summary>Mesh draws in the last frame.</summary>
+    public int DrawsLastFrame { get; private set; }
+
+    /// <summary>UI commands in the last frame.</summary>
+    public int UiCommandsLastFrame { get; private set; }
+
+    /// <summary>Changes the pretend window size (tests of layout at other resolutions).</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    public void BeginFrame()
+    {
+        CamerasLastFrame = 0;
+        DrawsLastFrame = 0;
+        UiCommandsLastFrame = 0;
+    }
+
+    public void BeginCamera(CameraView view, SceneLighting lighting) => CamerasLastFrame++;
+
+    public void DrawMesh(Mesh mesh, int subMesh, Material material, in Matrix4x4 localToWorld, in DrawLights lights) => DrawsLastFrame++;
+
+    public void EndCamera()
+    {
+    }
+
+    public void DrawUi(UiDrawList list) => UiCommandsLastFrame = list.CommandCount;
+
+    public void EndFrame() => Frames++;
+
+    public bool RequestScreenshot(string path) => false;
+
+    public void Dispose()
+    {
+    }
+}

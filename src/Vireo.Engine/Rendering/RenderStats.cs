@@ -1,0 +1,12 @@
+namespace Vireo.Engine.Rendering;
+
+/// <summary>Counts from the last rendered frame.</summary>
+public readonly record struct RenderStats(
+    long Frame,
+    int Cameras,
+    int DrawCalls,
+    int Triangles,
+    int RenderersDrawn,
+    int RenderersCulled,
+    int UiCommands,
+    int UiGlyphs);

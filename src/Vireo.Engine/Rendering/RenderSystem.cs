@@ -1,0 +1,175 @@
+using System.Numerics;
+using Vireo.Engine.Core;
+using Vireo.Engine.Maths;
+using Vireo.Engine.UI;
+
+namespace Vireo.Engine.Rendering;
+
+/// <summary>
+/// Walks the enabled cameras in depth order and, for each, the renderers it sees (layer mask,
+/// frustum and draw distance), opaque first and transparent far to near; then the canvases.
+/// The backend does the drawing, so headless runs walk the same path.
+/// </summary>
+public sealed partial class RenderSystem : EngineSystem
+{
+    private static readonly Material fallbackMaterial = new("Default") { Color = new Color(0.85f, 0.85f, 0.85f) };
+
+    private readonly List<Camera> sortedCameras = [];
+    private readonly List<TransparentDraw> transparent = [];
+    private readonly CameraView view = new();
+    private readonly SceneLighting lighting = new();
+    private readonly UiDrawList ui = new();
+    private int drawCalls;
+    private int triangles;
+    private int renderersDrawn;
+    private int renderersCulled;
+
+    public RenderSystem(IRenderBackend backend)
+    {
+        Backend = backend;
+    }
+
+    public IRenderBackend Backend { get; }
+
+    /// <summary>Counts from the last frame drawn.</summary>
+    public RenderStats LastFrame { get; private set; }
+
+    /// <summary>The UI draw list of the last frame (what the canvases drew, topmost last).</summary>
+    public UiDrawList LastUi => ui;
+
+    /// <summary>Saves the next frame as a PNG; false when the backend cannot (headless).</summary>
+    public bool RequestScreenshot(string path) => Backend.RequestScreenshot(path);
+
+    protected internal override void Render()
+    {
+        drawCalls = 0;
+        triangles = 0;
+        renderersDrawn = 0;
+        renderersCulled = 0;
+        Backend.BeginFrame();
+        SortCameras();
+        foreach (var camera in sortedCameras)
+        {
+            DrawCamera(camera);
+        }
+
+        ui.Clear();
+        UiFrame.Build(ui, Backend.ScreenWidth, Backend.ScreenHeight);
+        Backend.DrawUi(ui);
+        Backend.EndFrame();
+        LastFrame = new RenderStats(Runtime.Clock.FrameCount, sortedCameras.Count, drawCalls, triangles, renderersDrawn, renderersCulled, ui.CommandCount, ui.GlyphCount);
+    }
+
+    protected internal override void SceneUnloading(Scene scene) => RenderSettings.Reset(Runtime);
+
+    protected internal override void Shutdown() => Backend.Dispose();
+
+    private void SortCameras()
+    {
+        sortedCameras.Clear();
+        foreach (var c in RenderRegistry.Current.Cameras)
+        {
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            // Stable insertion by depth: cameras at equal depth keep their enable order.
+            var i = sortedCameras.Count;
+            while (i > 0 && sortedCameras[i - 1].Depth > c.Depth)
+            {
+                i--;
+            }
+
+            sortedCameras.Insert(i, c);
+        }
+    }
+
+    private void DrawCamera(Camera camera)
+    {
+        FillView(camera);
+        if (view.PixelRect.Width < 1f || view.PixelRect.Height < 1f)
+        {
+            return;
+        }
+
+        var frustum = Frustum.From(view);
+        ResolveLighting(frustum);
+        Backend.BeginCamera(view, lighting);
+        transparent.Clear();
+        var mask = camera.CullingMask;
+        var maxLights = Math.Min(QualitySettings.MaxLights, DrawLights.Max);
+        foreach (var renderer in RenderRegistry.Current.Renderers)
+        {
+            var layerBit = 1 << renderer.SceneObject.Layer;
+            if ((mask & layerBit) == 0 || !renderer.IsActiveAndEnabled || !renderer.TryGetDrawable(out var mesh, out var matrix, out var bounds))
+            {
+                continue;
+            }
+
+            if (!frustum.Intersects(bounds))
+            {
+                renderersCulled++;
+                continue;
+            }
+
+            renderersDrawn++;
+            var lights = SelectLights(bounds, layerBit, maxLights);
+            for (var sub = 0; sub < mesh.SubMeshCount; sub++)
+            {
+                var material = renderer.MaterialForSubMesh(sub) ?? fallbackMaterial;
+                if (material.Transparent)
+                {
+                    transparent.Add(new TransparentDraw(mesh, sub, material, matrix, lights, Vector3.DistanceSquared(bounds.Center, view.Position)));
+                    continue;
+                }
+
+                Draw(mesh, sub, material, matrix, lights);
+            }
+        }
+
+        transparent.Sort(TransparentDraw.FarFirst);
+        foreach (var d in transparent)
+        {
+            Draw(d.Mesh, d.SubMesh, d.Material, d.Matrix, d.Lights);
+        }
+
+        transparent.Clear();
+        Backend.EndCamera();
+    }
+
+    private void Draw(Mesh mesh, int subMesh, Material material, in Matrix4x4 matrix, in DrawLights lights)
+    {
+        var count = mesh.TriangleSpan(subMesh).Length / 3;
+        if (count == 0)
+        {
+            return;
+        }
+
+        drawCalls++;
+        triangles += count;
+        Backend.DrawMesh(mesh, subMesh, material, matrix, lights);
+    }
+
+    private void FillView(Camera camera)
+    {
+        var rect = camera.PixelRect;
+        view.Camera = camera;
+        view.PixelRect = rect;
+        view.Position = camera.Transform.Position;
+        view.Rotation = camera.Transform.Rotation;
+        view.WorldToCamera = camera.WorldToCameraMatrix;
+        view.FieldOfView = camera.FieldOfView;
+        view.Near = camera.NearClipPlane;
+        view.Far = camera.EffectiveFarClipPlane;
+        view.Aspect = rect.Height > 0f ? rect.Width / rect.Height : 1f;
+        view.ClearFlags = camera.ClearFlags;
+        view.Background = camera.BackgroundColor;
+    }
+
+    private readonly record struct TransparentDraw(Mesh Mesh, int SubMesh, Material Material, Matrix4x4 Matrix, DrawLights Lights, float DistanceSquared)
+    {
+        // A cached delegate: sorting through an IComparer allocates a delegate on every call.
+        public static readonly Comparison<TransparentDraw> FarFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    }
+}

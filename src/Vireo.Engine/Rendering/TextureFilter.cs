@@ -1,0 +1,7 @@
+namespace Vireo.Engine.Rendering;
+
+public enum TextureFilter
+{
+    Point,
+    Bilinear,
+}

@@ -1,0 +1,279 @@
+using System.Numerics;
+using Vireo.Engine.Core;
+using Vireo.Engine.Input;
+using Vireo.Engine.Rendering;
+
+namespace Vireo.Engine.UI;
+
+/// <summary>
+/// Routes the mouse (the single pointer) to the UI at the start of each frame, after input is polled:
+/// the topmost raycast-target graphic under the pointer receives it and blocks what lies beneath.
+/// A press focuses its control (or clears the focus) before any handler runs; Return or gamepad A
+/// submits the focused control. Add it after the <see cref="InputSystem"/>.
+/// </summary>
+public sealed partial class EventSystem : EngineSystem
+{
+    private readonly List<UiHit> hits = [];
+    private readonly PointerEventData pointer = new();
+    private SceneObject? selected;
+    private SceneObject? pressClickTarget;
+    private Vector2 lastPosition;
+
+    /// <summary>The event system of the current runtime, or null when none was installed.</summary>
+    public static EventSystem? Current => Runtime.CurrentOrNull?.GetSystem<EventSystem>();
+
+    /// <summary>The focused object; null when none, or when it died, was hidden or stopped being interactable.</summary>
+    public SceneObject? SelectedObject => selected is { IsAlive: true } ? selected : null;
+
+    /// <summary>The raycast target under the pointer this frame, or null.</summary>
+    public SceneObject? PointerTarget { get; private set; }
+
+    /// <summary>True when the pointer is over any raycast-target graphic.</summary>
+    public bool IsPointerOverUi => PointerTarget is not null;
+
+    /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>Moves the focus; the previous and new controls update their tint.</summary>
+    public void SetSelectedObject(SceneObject? obj)
+    {
+        var old = SelectedObject;
+        selected = obj;
+        if (old is not null && old != obj)
+        {
+            RefreshTints(old);
+        }
+
+        if (obj is not null)
+        {
+            RefreshTints(obj);
+        }
+    }
+
+    /// <summary>The topmost raycast target at a screen point (pixels, bottom-left origin), as of the last pointer pass.</summary>
+    public SceneObject? RaycastAt(Vector2 screen)
+    {
+        for (var i = hits.Count - 1; i >= 0; i--)
+        {
+            if (hits[i].Contains(screen))
+            {
+                return hits[i].Graphic.SceneObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Active, and no canvas on it or above it is disabled.</summary>
+    public static bool IsShown(SceneObject obj)
+    {
+        if (!obj.IsAlive || !obj.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is { Enabled: false })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    protected internal override void BeginFrame()
+    {
+        UiFrame.CollectHits(hits, Screen.Width, Screen.Height);
+        DropInvalidFocus();
+        if (Runtime.GetSystem<InputSystem>() is not { } input)
+        {
+            return;
+        }
+
+        var state = input;
+        var position = state.MousePosition;
+        pointer.Delta = position - lastPosition;
+        pointer.Position = position;
+        lastPosition = position;
+        var target = RaycastAt(position);
+        PointerTarget = target;
+        pointer.PointerCurrentRaycast = target;
+        UpdateHover(target);
+        if (state.GetMouseButtonDown(0))
+        {
+            Press(target);
+        }
+
+        if (pointer.PointerPress is not null || pointer.PointerDrag is not null)
+        {
+            UpdateDrag(state.GetMouseButton(0));
+        }
+
+        if (state.GetMouseButtonUp(0))
+        {
+            Release(target);
+        }
+
+        if (state.GetKeyDown(KeyCode.Return) || state.GetKeyDown(KeyCode.KeypadEnter) || state.GetGamepadButtonDown(GamepadButton.A))
+        {
+            Submit();
+        }
+    }
+
+    protected internal override void SceneUnloading(Scene scene)
+    {
+        selected = null;
+        pressClickTarget = null;
+        pointer.PointerPress = null;
+        pointer.PointerDrag = null;
+        pointer.Dragging = false;
+        hovered.Clear();
+        hits.Clear();
+    }
+
+    private void DropInvalidFocus()
+    {
+        if (selected is null)
+        {
+            return;
+        }
+
+        if (!selected.IsAlive || !IsShown(selected) || !AnyInteractable(selected))
+        {
+            SetSelectedObject(null);
+        }
+    }
+
+    private static bool AnyInteractable(SceneObject obj)
+    {
+        var any = false;
+        foreach (var c in obj.ComponentList)
+        {
+            if (c is Selectable s)
+            {
+                if (s.IsInteractable())
+                {
+                    return true;
+                }
+
+                any = true;
+            }
+        }
+
+        // Plain objects can hold the focus; only controls lose it by becoming non-interactable.
+        return !any;
+    }
+
+    private static void RefreshTints(SceneObject obj)
+    {
+        if (!obj.IsAlive)
+        {
+            return;
+        }
+
+        foreach (var c in obj.ComponentList)
+        {
+            if (c is Selectable s && s.IsAlive)
+            {
+                s.RefreshTint();
+            }
+        }
+    }
+
+    private void Press(SceneObject? target)
+    {
+        pointer.PressPosition = pointer.Position;
+        pointer.Button = 0;
+        pointer.EligibleForClick = true;
+        pointer.Dragging = false;
+
+        // Focus first, so handlers already see their control focused.
+        var selectable = FindSelectable(target);
+        SetSelectedObject(selectable is not null && selectable.IsInteractable() ? selectable.SceneObject : null);
+
+        pressClickTarget = FindHandler<IPointerClickHandler>(target);
+        var down = Execute<IPointerDownHandler>(target, static (h, e) => h.OnPointerDown(e));
+        pointer.PointerPress = down ?? pressClickTarget;
+        pointer.PointerDrag = FindHandler<IDragHandler>(target);
+    }
+
+    private void UpdateDrag(bool held)
+    {
+        if (!held || pointer.PointerDrag is not { } drag)
+        {
+            return;
+        }
+
+        if (!pointer.Dragging && Vector2.Distance(pointer.Position, pointer.PressPosition) >= DragThreshold)
+        {
+            pointer.Dragging = true;
+            ExecuteOn<IBeginDragHandler>(drag, static (h, e) => h.OnBeginDrag(e));
+
+            // Dragging a list by one of its buttons releases the button without clicking it.
+            if (drag != pointer.PointerPress && pointer.PointerPress is { } press)
+            {
+                ExecuteOn<IPointerUpHandler>(press, static (h, e) => h.OnPointerUp(e));
+                pointer.PointerPress = null;
+                pointer.EligibleForClick = false;
+            }
+        }
+
+        if (pointer.Dragging && pointer.Delta != Vector2.Zero)
+        {
+            ExecuteOn<IDragHandler>(drag, static (h, e) => h.OnDrag(e));
+        }
+    }
+
+    private void Release(SceneObject? target)
+    {
+        if (pointer.PointerPress is { } press)
+        {
+            ExecuteOn<IPointerUpHandler>(press, static (h, e) => h.OnPointerUp(e));
+        }
+
+        var click = FindHandler<IPointerClickHandler>(target);
+        if (pointer.EligibleForClick && click is not null && click == pressClickTarget)
+        {
+            var now = Runtime.Clock.UnscaledTime;
+            pointer.ClickCount = now - pointer.LastClickTime < 0.3f ? pointer.ClickCount + 1 : 1;
+            pointer.LastClickTime = now;
+            ExecuteOn<IPointerClickHandler>(click, static (h, e) => h.OnPointerClick(e));
+        }
+
+        if (pointer.Dragging && pointer.PointerDrag is { } drag)
+        {
+            ExecuteOn<IEndDragHandler>(drag, static (h, e) => h.OnEndDrag(e));
+        }
+
+        pointer.PointerPress = null;
+        pointer.PointerDrag = null;
+        pointer.Dragging = false;
+        pressClickTarget = null;
+    }
+
+    private void Submit()
+    {
+        if (SelectedObject is { } focused && IsShown(focused))
+        {
+            ExecuteOn<ISubmitHandler>(focused, static (h, _) => h.OnSubmit());
+        }
+    }
+
+    private static Selectable? FindSelectable(SceneObject? start)
+    {
+        for (var t = start?.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.SceneObject.ComponentList)
+            {
+                if (c is Selectable s && s.IsActiveAndEnabled)
+                {
+                    return s;
+                }
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Vireo.Engine.Core;
+using Vireo.Engine.Hosting;
+using Vireo.Engine.Rendering;
+using Vireo.Engine.UI;
+using EngineColor = Vireo.Engine.Maths.Color;
+using Image = Vireo.Engine.UI.Image;
+using Raylib = Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
+
+namespace Vireo.Engine.Tests.Rendering;
+
+/// <summary>Draws a real frame through the Raylib backend (under a display) and looks at the screenshot.</summary>
+public sealed class WindowSmokeTests
+{
+    [WindowFact]
+    public void ALitSceneUnderTheSkyWithALabelIsDrawnWithPlusXOnTheRight()
+    {
+        using var data = new TempDirectory();
+        var shot = Path.Combine(data.Path, "smoke.png");
+        var list = new BuildList();
+        list.Add("Smoke", _ => BuildScene());
+        var runtime = new Runtime(new RuntimeOptions { DataDirectory = data.Path, Headless = false }, list);
+        using (var window = new WindowHost(new WindowOptions { Title = "Vireo smoke test" }))
+        {
+            window.Install(runtime);
+            runtime.Scenes.LoadNow(0);
+            Assert.Equal(0, window.Run(runtime, stopAfterSeconds: 5f, screenshotPath: shot, screenshotAtSeconds: 0.2f));
+            runtime.Dispose();
+        }
+
+        var stats = ImageProbe.Analyze(shot);
+        Assert.NotNull(stats);
+        Assert.True(stats.Value.LuminanceVariance > 0.002, $"the frame looks blank: {stats}");
+        Assert.True(stats.Value.DistinctColors > 100, $"too few colours for a lit scene: {stats}");
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            var (redLeft, redRight) = CountOnHalves(image, c => c.R > 150 && c.G < 90 && c.B < 90);
+            var (blueLeft, blueRight) = CountOnHalves(image, c => c.B > 150 && c.R < 90 && c.G < 120);
+            Assert.True(redRight > 500 && redLeft < redRight / 10, $"the red cube at +X should be on the right (left {redLeft}, right {redRight})");
+            Assert.True(blueLeft > 500 && blueRight < blueLeft / 10, $"the blue cube at -X should be on the left (left {blueLeft}, right {blueRight})");
+            var (white, dark) = LabelContrast(image);
+            Assert.True(white > 50 && dark > 500, $"the label shows light text on its dark panel (light {white}, dark {dark})");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void BuildScene()
+    {
+        HeadlessScene.AddCamera(new Vector3(0f, 3f, -9f), new Vector3(12f, 0f, 0f));
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        var ground = new SceneObject("Ground");
+        ground.AddComponent<MeshFilter>().SharedMesh = Primitives.Plane(60f);
+        ground.AddComponent<MeshRenderer>().SharedMaterial = Material.Lit(new EngineColor(0.45f, 0.7f, 0.35f));
+        HeadlessScene.AddCube("Red", new Vector3(3f, 1f, 0f), Material.Lit(new EngineColor(0.9f, 0.15f, 0.1f))).Transform.LocalScale = new Vector3(2f);
+        HeadlessScene.AddCube("Blue", new Vector3(-3f, 1f, 0f), Material.Lit(new EngineColor(0.1f, 0.25f, 0.95f))).Transform.LocalScale = new Vector3(2f);
+
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = new SceneObject("Panel", canvas.Transform);
+        panel.AddComponent<Image>().Color = new EngineColor(0.05f, 0.05f, 0.08f);
+        var rect = panel.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
+        rect.SizeDelta = new Vector2(600f, 160f);
+        var label = new SceneObject("Label", panel.Transform);
+        var text = label.AddComponent<Text>();
+        text.Value = "Vireo <b>SMOKE</b>";
+        text.FontSize = 72;
+        text.Alignment = TextAnchor.MiddleCenter;
+        label.GetComponent<RectTransform>()!.Stretch();
+    }
+
+    private static (int Left, int Right) CountOnHalves(RlImage image, Func<Raylib_cs.Color, bool> match)
+    {
+        var (left, right) = (0, 0);
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                if (match(Raylib.GetImageColor(image, x, y)))
+                {
+                    if (x < image.Width / 2)
+                    {
+                        left++;
+                    }
+                    else
+                    {
+                        right++;
+                    }
+                }
+            }
+        }
+
+        return (left, right);
+    }
+
+    // The panel covers 600 × 160 reference units at the top-left: 400 × 107 pixels at 1280 × 720.
+    private static (int Light, int Dark) LabelContrast(RlImage image)
+    {
+        var (light, dark) = (0, 0);
+        for (var y = 5; y < 100; y++)
+        {
+            for (var x = 5; x < 395; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                var sum = c.R + c.G + c.B;
+                light += sum > 600 ? 1 : 0;
+                dark += sum < 80 ? 1 : 0;
+            }
+        }
+
+        return (light, dark);
+    }
+}
