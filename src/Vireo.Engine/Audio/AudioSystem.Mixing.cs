@@ -15,6 +15,8 @@ public sealed partial class AudioSystem
 
     private readonly Voice[] mixed = new Voice[VoiceLimit];
     private readonly float[] mixBuffer = new float[MaxFramesPerMix * 2];
+    private readonly float[] mixLeft = new float[MaxFramesPerMix];
+    private readonly float[] mixRight = new float[MaxFramesPerMix];
     private double frameCarry;
     private AudioListener? lastListener;
     private Vector3 lastListenerPosition;
@@ -36,16 +38,20 @@ public sealed partial class AudioSystem
         MixedVoiceCount = count;
         if (Backend.IsAudible)
         {
-            var output = mixBuffer.AsSpan(0, frames * 2);
-            output.Clear();
+            var left = mixLeft.AsSpan(0, frames);
+            var right = mixRight.AsSpan(0, frames);
+            left.Clear();
+            right.Clear();
             for (var i = 0; i < count; i++)
             {
-                Render(mixed[i], output, frames);
+                Render(mixed[i], left, right);
             }
 
-            for (var i = 0; i < output.Length; i++)
+            var output = mixBuffer.AsSpan(0, frames * 2);
+            for (var i = 0; i < frames; i++)
             {
-                output[i] = Math.Clamp(output[i], -1f, 1f);
+                output[i * 2] = Math.Clamp(left[i], -1f, 1f);
+                output[(i * 2) + 1] = Math.Clamp(right[i], -1f, 1f);
             }
 
             Backend.Submit(output);

@@ -41,19 +41,27 @@ internal struct BiquadFilter
         leftZ1 = leftZ2 = rightZ1 = rightZ2 = 0f;
     }
 
-    public float ProcessLeft(float x)
+    /// <summary>Filters a block in place on one channel's state, keeping everything in registers.</summary>
+    public void Run(Span<float> samples, bool right)
     {
-        var y = (b0 * x) + leftZ1;
-        leftZ1 = (b1 * x) - (a1 * y) + leftZ2;
-        leftZ2 = (b2 * x) - (a2 * y);
-        return y;
-    }
+        float z1 = right ? rightZ1 : leftZ1, z2 = right ? rightZ2 : leftZ2;
+        float c0 = b0, c1 = b1, c2 = b2, d1 = a1, d2 = a2;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var x = samples[i];
+            var y = (c0 * x) + z1;
+            z1 = (c1 * x) - (d1 * y) + z2;
+            z2 = (c2 * x) - (d2 * y);
+            samples[i] = y;
+        }
 
-    public float ProcessRight(float x)
-    {
-        var y = (b0 * x) + rightZ1;
-        rightZ1 = (b1 * x) - (a1 * y) + rightZ2;
-        rightZ2 = (b2 * x) - (a2 * y);
-        return y;
+        if (right)
+        {
+            (rightZ1, rightZ2) = (z1, z2);
+        }
+        else
+        {
+            (leftZ1, leftZ2) = (z1, z2);
+        }
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Vireo.Engine.Core;
 
@@ -5,24 +7,34 @@ namespace Vireo.Engine.Audio;
 
 /// <summary>
 /// Plays the mix on the sound device through one float stereo stream. Each frame's mix is queued
-/// and handed to the device in fixed blocks as its buffers drain.
+/// on the main thread; the device's audio thread pulls from the queue as it needs samples.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
-    // 1024 frames ≈ 23 ms per device block; the device double-buffers.
-    private const int BlockFrames = 1024;
+    // Queued audio before playback starts (and restarts after running dry): about 46 ms.
+    private const int PrimeFrames = 2048;
 
+    // Beyond about 186 ms of backlog the oldest audio is dropped so latency stays bounded.
+    private const int QueueFrames = 8192;
+
+    private static readonly object gate = new();
+    private static RaylibAudioBackend? active;
     private static bool reportedNoDevice;
 
-    private readonly SampleFifo queue = new(BlockFrames * 6);
-    private readonly float[] block = new float[BlockFrames * 2];
+    private readonly SampleFifo queue = new(QueueFrames);
     private AudioStream stream;
+    private bool primed;
     private bool disposed;
 
     private RaylibAudioBackend()
     {
-        Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
         stream = Raylib.LoadAudioStream(AudioSystem.SampleRate, 32, 2);
+        lock (gate)
+        {
+            active = this;
+        }
+
+        Raylib.SetAudioStreamCallback(stream, &Pull);
         Raylib.PlayAudioStream(stream);
     }
 
@@ -51,14 +63,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Submit(ReadOnlySpan<float> interleavedStereo)
     {
-        queue.Write(interleavedStereo);
-        while (queue.Frames >= BlockFrames && Raylib.IsAudioStreamProcessed(stream))
+        lock (gate)
         {
-            queue.Read(block);
-            fixed (float* data = block)
-            {
-                Raylib.UpdateAudioStream(stream, data, BlockFrames);
-            }
+            queue.Write(interleavedStereo);
         }
     }
 
@@ -71,9 +78,39 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
         disposed = true;
         Raylib.StopAudioStream(stream);
+        lock (gate)
+        {
+            active = null;
+        }
+
         Raylib.UnloadAudioStream(stream);
         stream = default;
         Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>Audio thread: hands over queued frames, silence while priming or when the queue runs dry. Never throws.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Pull(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames * 2);
+        lock (gate)
+        {
+            var backend = active;
+            if (backend is null)
+            {
+                output.Clear();
+                return;
+            }
+
+            var queue = backend.queue;
+            backend.primed |= queue.Frames >= PrimeFrames;
+            var taken = backend.primed ? queue.Read(output) : 0;
+            output[(taken * 2)..].Clear();
+            if (taken < frames)
+            {
+                backend.primed = false;
+            }
+        }
     }
 
     private static void ReportNoDevice(string why)

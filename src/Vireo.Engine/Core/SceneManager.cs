@@ -20,6 +20,9 @@ public static class SceneManager
 
     public static int BuildIndexOf(string name) => Director.BuildList.IndexOf(name);
 
+    /// <summary>Whether this build can load the named scene (placeholders and unknown names cannot).</summary>
+    public static bool IsAvailable(string name) => Director.BuildList.IsAvailable(name);
+
     public static string? NameOfBuildIndex(int index) => Director.BuildList.NameOf(index);
 
     public static event Action<Scene>? SceneLoaded

@@ -169,11 +169,7 @@ public sealed partial class RenderSystem : EngineSystem
 
     private readonly record struct TransparentDraw(Mesh Mesh, int SubMesh, Material Material, Matrix4x4 Matrix, DrawLights Lights, float DistanceSquared)
     {
-        public static readonly IComparer<TransparentDraw> FarFirst = new FarFirstComparer();
-
-        private sealed class FarFirstComparer : IComparer<TransparentDraw>
-        {
-            public int Compare(TransparentDraw a, TransparentDraw b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-        }
+        // A cached delegate: sorting through an IComparer allocates a delegate on every call.
+        public static readonly Comparison<TransparentDraw> FarFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     }
 }

@@ -209,12 +209,15 @@ public sealed partial class EventSystem : EngineSystem
         if (!pointer.Dragging && Vector2.Distance(pointer.Position, pointer.PressPosition) >= DragThreshold)
         {
             pointer.Dragging = true;
-            if (drag != pointer.PointerPress)
+            ExecuteOn<IBeginDragHandler>(drag, static (h, e) => h.OnBeginDrag(e));
+
+            // Dragging a list by one of its buttons releases the button without clicking it.
+            if (drag != pointer.PointerPress && pointer.PointerPress is { } press)
             {
+                ExecuteOn<IPointerUpHandler>(press, static (h, e) => h.OnPointerUp(e));
+                pointer.PointerPress = null;
                 pointer.EligibleForClick = false;
             }
-
-            ExecuteOn<IBeginDragHandler>(drag, static (h, e) => h.OnBeginDrag(e));
         }
 
         if (pointer.Dragging && pointer.Delta != Vector2.Zero)

@@ -129,6 +129,22 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void Without_an_animation_system_a_tween_is_inactive_and_it_is_logged()
+    {
+        var build = new BuildList();
+        build.Add("Scene", _ => { });
+        using var host = new Vireo.Engine.Hosting.HeadlessHost(build);
+        var calls = 0;
+
+        var tween = Tween.Float(0f, 1f, 1f, _ => calls++);
+        host.Step(5);
+
+        Assert.False(tween.IsActive);
+        Assert.Equal(0, calls);
+        Assert.True(host.Runtime.LogLines.Contains("no animation system", LogLevel.Warning));
+    }
+
+    [Fact]
     public void A_throwing_callback_ends_its_tween_and_is_reported()
     {
         using var f = new AnimationFixture();

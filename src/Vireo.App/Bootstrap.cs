@@ -1,0 +1,33 @@
+namespace Vireo.App;
+
+/// <summary>Installs the engine systems a game runtime needs, in frame order.</summary>
+public static class Bootstrap
+{
+    /// <summary>No window, no sound device: null renderer, virtual input, silent audio.</summary>
+    public static void InstallHeadless(Runtime runtime)
+    {
+        InstallCore(runtime);
+        HeadlessSystems.Install(runtime);
+        InstallAfterInput(runtime);
+    }
+
+    /// <summary>A real window: Raylib rendering and input, and the sound device when there is one.</summary>
+    public static void InstallWindowed(Runtime runtime, WindowHost window)
+    {
+        InstallCore(runtime);
+        window.Install(runtime);
+        InstallAfterInput(runtime);
+    }
+
+    private static void InstallCore(Runtime runtime)
+    {
+        runtime.AddSystem(new PreferenceSystem(runtime.Options.DataDirectory));
+        runtime.AddSystem(new DeviceSystem());
+    }
+
+    private static void InstallAfterInput(Runtime runtime)
+    {
+        runtime.AddSystem(new AnimationSystem());
+        runtime.AddSystem(AudioSystem.CreateFor(runtime));
+    }
+}

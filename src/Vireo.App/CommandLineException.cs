@@ -1,0 +1,3 @@
+namespace Vireo.App;
+
+public sealed class CommandLineException(string message) : Exception(message);

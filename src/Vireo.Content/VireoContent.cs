@@ -1,0 +1,31 @@
+using Vireo.Content.Scenes;
+
+namespace Vireo.Content;
+
+/// <summary>The game's build list: indices are frozen once shipped, so new scenes go at the end.</summary>
+public static class VireoContent
+{
+    public static BuildList CreateBuildList()
+    {
+        var list = new BuildList();
+        list.Add("Vireo_Splash", SplashScene.Build);
+        list.Add("Vireo_Loading", LoadingScene.Build);
+        list.Add("Vireo_FrontMenu", FrontMenuScene.Build);
+        list.AddPlaceholder("Vireo_CycleStunt");
+        list.AddPlaceholder("MainMenu");
+        list.AddPlaceholder("Vireo_CarSelection");
+        list.AddPlaceholder("Vireo_GamePlay");
+        list.AddPlaceholder("Vireo_MainMenuHighway", "MainMenuHighway");
+        list.AddPlaceholder("HighwayBeach");
+        list.AddPlaceholder("Vireo_HubMenu");
+        list.AddPlaceholder("Vireo_Mission");
+        list.AddPlaceholder("Vireo_ParkingMenu");
+        list.AddPlaceholder("Vireo_ParkingLevel");
+        list.AddPlaceholder("Vireo_Launch1");
+        list.AddPlaceholder("Vireo_Launch2");
+        list.AddPlaceholder("Vireo_Launch3");
+        list.AddPlaceholder("Vireo_TestTrack");
+        list.AddPlaceholder("Vireo_Gallery");
+        return list;
+    }
+}

@@ -1,0 +1,36 @@
+namespace Vireo.Engine.Storage;
+
+/// <summary>One stored preference; a struct so the in-memory table holds no boxed numbers.</summary>
+internal readonly struct PreferenceValue
+{
+    private PreferenceValue(PreferenceKind kind, int intValue, float floatValue, string? stringValue)
+    {
+        Kind = kind;
+        Int = intValue;
+        Float = floatValue;
+        String = stringValue;
+    }
+
+    public PreferenceKind Kind { get; }
+
+    public int Int { get; }
+
+    public float Float { get; }
+
+    public string? String { get; }
+
+    public static PreferenceValue Of(int value) => new(PreferenceKind.Int, value, 0f, null);
+
+    public static PreferenceValue Of(float value) => new(PreferenceKind.Float, 0, value, null);
+
+    public static PreferenceValue Of(string value) => new(PreferenceKind.String, 0, 0f, value);
+
+    /// <summary>The value as SQLite stores it.</summary>
+    public object ToDatabase() => Kind switch
+    {
+        PreferenceKind.Int => Int,
+        // SQLite has no NaN (the driver refuses it); NULL stands for it and reads back as NaN.
+        PreferenceKind.Float => float.IsNaN(Float) ? DBNull.Value : (double)Float,
+        _ => String ?? string.Empty,
+    };
+}
