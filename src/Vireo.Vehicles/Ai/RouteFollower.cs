@@ -147,14 +147,23 @@ public sealed class RouteFollower
 
         var inbound = route.PositionOf(j) - route.PositionOf(j - 1);
         var outbound = route.PositionOf(j + 1) - route.PositionOf(j);
-        var turn = VectorMath.Angle(inbound, outbound) * Mathx.Deg2Rad;
+        var flatIn = inbound with { Y = 0f };
+        var flatOut = outbound with { Y = 0f };
+
+        // Legs steeper than about 14° belong to ramps and loops, which bend the route up or down: no corner to brake for.
+        if (flatIn.Length() < inbound.Length() * 0.97f || flatOut.Length() < outbound.Length() * 0.97f)
+        {
+            return float.MaxValue;
+        }
+
+        var turn = VectorMath.Angle(flatIn, flatOut) * Mathx.Deg2Rad;
         if (turn < 0.08f)
         {
             return float.MaxValue;
         }
 
         // The car turns in about one look-ahead before the point, so long legs do not make a corner wide.
-        var legs = MathF.Min(MathF.Min(inbound.Length(), outbound.Length()), CornerLegCap);
+        var legs = MathF.Min(MathF.Min(flatIn.Length(), flatOut.Length()), CornerLegCap);
         var radius = legs / (2f * MathF.Sin(turn * 0.5f));
         return MathF.Sqrt(CornerGrip * radius) * 3.6f;
     }

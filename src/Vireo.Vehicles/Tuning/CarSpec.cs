@@ -95,8 +95,8 @@ public sealed record CarSpec
 
     public float SuspensionDamper { get; init; } = 4200f;
 
-    /// <summary>Rest position of the spring along its travel, 0..1.</summary>
-    public float SuspensionTarget { get; init; } = 0.5f;
+    /// <summary>Where along its travel the spring is relaxed: 0 fully compressed, 1 fully extended.</summary>
+    public float SuspensionTarget { get; init; } = 1f;
 
     public float ForwardGrip { get; init; } = 1f;
 
