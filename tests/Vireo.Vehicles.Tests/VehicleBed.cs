@@ -16,11 +16,13 @@ internal sealed class VehicleBed : IDisposable
 {
     public const float Dt = 0.02f;
 
+    public static float? FrameTimeOverride;
+
     private VehicleBed(Action<Scene> build)
     {
         var list = new BuildList();
         list.Add("Bed", build);
-        Host = new HeadlessHost(list, installSystems: Install, frameTime: Dt);
+        Host = new HeadlessHost(list, installSystems: Install, frameTime: FrameTimeOverride ?? Dt);
         Host.LoadScene(0);
     }
 
@@ -29,9 +31,9 @@ internal sealed class VehicleBed : IDisposable
     public Runtime Runtime => Host.Runtime;
 
     /// <summary>A bed whose scene is a flat ground plus whatever <paramref name="extra"/> adds.</summary>
-    public static VehicleBed Flat(Action<Scene>? extra = null) => new(scene =>
+    public static VehicleBed Flat(Action<Scene>? extra = null, float size = 600f) => new(scene =>
     {
-        Ground(600f);
+        Ground(size);
         extra?.Invoke(scene);
     });
 

@@ -17,7 +17,7 @@ public static class TestTrackAutopilot
     /// adds the engine systems a headless game needs (physics among them); <paramref name="buildList"/>
     /// defaults to one holding just the test track.
     /// </summary>
-    public static TestTrackResult Run(int carIndex, Action<Runtime> installSystems, BuildList? buildList = null, string? dataDirectory = null, int? seed = null)
+    public static TestTrackResult Run(int carIndex, Action<Runtime> installSystems, BuildList? buildList = null, string? dataDirectory = null, int? seed = null, Action<float, VehicleController>? trace = null)
     {
         if (buildList is null)
         {
@@ -35,13 +35,14 @@ public static class TestTrackAutopilot
 
         director.VehicleIndex = Math.Clamp(carIndex, 0, 1);
         host.Step();
-        return Drive(host, director);
+        return Drive(host, director, trace);
     }
 
-    private static TestTrackResult Drive(HeadlessHost host, TestTrackDirector director)
+    private static TestTrackResult Drive(HeadlessHost host, TestTrackDirector director, Action<float, VehicleController>? trace)
     {
         var route = TestTrackRoute.Build();
-        var follower = new RouteFollower { ReachRadius = 5f, CornerGrip = 7f };
+        // Every point carries its own speed (the loop winds sideways, which would read as a sharp corner).
+        var follower = new RouteFollower { ReachRadius = 5f, CornerGrip = 200f };
         var watch = new TestTrackWatch();
         var start = host.Seconds;
         var passesBefore = director.Gate?.Count ?? 0;
@@ -58,6 +59,11 @@ public static class TestTrackAutopilot
             VehicleManager.InjectInput(follower.Drive(route, state, host.FrameTime));
             host.Step();
             watch.Observe(car, host.Seconds - start, host.FrameTime);
+            if (trace is not null && Runtime.Current.Clock.FrameCount % 15 == 0)
+            {
+                trace(host.Seconds - start, car);
+            }
+
             if (watch.Failure is not null)
             {
                 return new TestTrackResult(false, host.Seconds - start, watch.JumpOk, watch.LoopOk, watch.Failure);

@@ -18,6 +18,9 @@ public static class CarBuilder
     private static readonly Color Trim = new(0.13f, 0.13f, 0.14f);
     private static readonly Color Chrome = new(0.75f, 0.77f, 0.8f);
 
+    /// <summary>How much higher than the clearance the underside is at the bumpers, at most, in metres.</summary>
+    private const float EndRise = 0.32f;
+
     /// <summary>A dormant template; <see cref="VehicleManager.Spawn"/> or Instantiate brings copies to life.</summary>
     public static SceneObject Build(CarModel model, AudioClip? engineSound = null)
     {
@@ -49,15 +52,69 @@ public static class CarBuilder
         return root;
     }
 
+    // The lower body collides as the hull of its side profile. Its underside rises towards the
+    // bumpers, like a real car's approach angle, so the nose and tail clear the road in the loop.
     private static void AddColliders(SceneObject root, CarModel m)
     {
-        var lower = root.AddComponent<BoxCollider>();
-        lower.Center = new Vector3(0f, m.Clearance + (m.BodyHeight * 0.5f), 0f);
-        lower.Size = new Vector3(m.Width, m.BodyHeight, m.Length);
+        var hull = new FlatMeshBuilder();
+        Prism(hull, Profile(m), m.Width, Color.White);
+        var lower = new SceneObject("Body Collider", root.Transform).AddComponent<MeshCollider>();
+        lower.Mesh = hull.ToMesh(m.Name + " Hull");
+        lower.Convex = true;
 
         var cabin = new SceneObject("Cabin Collider", root.Transform).AddComponent<BoxCollider>();
         cabin.Center = new Vector3(0f, m.Clearance + m.BodyHeight + (m.CabinHeight * 0.5f), m.CabinOffset);
         cabin.Size = new Vector3(m.Width * 0.86f, m.CabinHeight, m.CabinLength);
+    }
+
+    /// <summary>Side profile of the lower body (z along the car, y up), in order round its edge.</summary>
+    public static Vector2[] Profile(CarModel m)
+    {
+        var half = m.Length * 0.5f;
+        var axle = m.WheelBase * 0.5f;
+        var waist = m.Clearance + m.BodyHeight;
+        var ends = NoseBottom(m);
+        return
+        [
+            new(-half, ends),
+            new(-axle, m.Clearance),
+            new(axle, m.Clearance),
+            new(half, ends),
+            new(half, waist - 0.14f),
+            new(half - 0.3f, waist),
+            new(-half + 0.2f, waist),
+            new(-half, waist - 0.1f),
+        ];
+    }
+
+    private static float NoseBottom(CarModel m) => m.Clearance + MathF.Min(EndRise, m.BodyHeight * 0.45f);
+
+    // A solid of the (z, y) profile extruded across the car's width.
+    private static void Prism(FlatMeshBuilder mesh, Vector2[] profile, float width, Color color)
+    {
+        var h = width * 0.5f;
+        var centre = Vector2.Zero;
+        foreach (var p in profile)
+        {
+            centre += p / profile.Length;
+        }
+
+        for (var i = 0; i < profile.Length; i++)
+        {
+            var a = profile[i];
+            var b = profile[(i + 1) % profile.Length];
+            var edge = b - a;
+            var outward = new Vector3(0f, -edge.X, edge.Y);
+            if (Vector2.Dot(new Vector2(outward.Z, outward.Y), ((a + b) * 0.5f) - centre) < 0f)
+            {
+                outward = -outward;
+            }
+
+            mesh.Quad(new Vector3(-h, a.Y, a.X), new Vector3(h, a.Y, a.X), new Vector3(h, b.Y, b.X), new Vector3(-h, b.Y, b.X), outward, color);
+            var c3 = new Vector3(0f, centre.Y, centre.X);
+            mesh.Triangle(c3 with { X = h }, new Vector3(h, a.Y, a.X), new Vector3(h, b.Y, b.X), Vector3.UnitX, color);
+            mesh.Triangle(c3 with { X = -h }, new Vector3(-h, a.Y, a.X), new Vector3(-h, b.Y, b.X), -Vector3.UnitX, color);
+        }
     }
 
     private static void AddBody(SceneObject root, CarModel m)
@@ -65,10 +122,7 @@ public static class CarBuilder
         var paint = new FlatMeshBuilder();
         var waist = m.Clearance + m.BodyHeight;
         var halfLength = m.Length * 0.5f;
-        paint.Box(new Vector3(0f, m.Clearance + (m.BodyHeight * 0.5f), 0f), new Vector3(m.Width, m.BodyHeight, m.Length - 0.3f), Color.White);
-        // Sloped nose and tail so the box reads as a car.
-        Wedge(paint, m.Width, m.Clearance + 0.08f, waist, halfLength - 0.15f, halfLength, Color.White);
-        Wedge(paint, m.Width, m.Clearance + 0.08f, waist, -(halfLength - 0.15f), -halfLength, Color.White);
+        Prism(paint, Profile(m), m.Width, Color.White);
 
         var cabinBack = m.CabinOffset - (m.CabinLength * 0.5f);
         var cabinFront = m.CabinOffset + (m.CabinLength * 0.5f);
@@ -85,8 +139,9 @@ public static class CarBuilder
 
         var trim = new FlatMeshBuilder();
         Windows(trim, m.Width - (2f * inset), waist, roof, cabinBack, cabinFront);
-        trim.Box(new Vector3(0f, m.Clearance + 0.12f, halfLength + 0.03f), new Vector3(m.Width + 0.04f, 0.2f, 0.16f), Trim);
-        trim.Box(new Vector3(0f, m.Clearance + 0.12f, -halfLength - 0.03f), new Vector3(m.Width + 0.04f, 0.2f, 0.16f), Trim);
+        var bumper = NoseBottom(m) + 0.06f;
+        trim.Box(new Vector3(0f, bumper, halfLength + 0.03f), new Vector3(m.Width + 0.04f, 0.2f, 0.16f), Trim);
+        trim.Box(new Vector3(0f, bumper, -halfLength - 0.03f), new Vector3(m.Width + 0.04f, 0.2f, 0.16f), Trim);
         trim.Box(new Vector3(0f, waist - 0.16f, halfLength + 0.005f), new Vector3(m.Width * 0.45f, 0.14f, 0.04f), Chrome);
         VehicleParts.MeshObject("Trim", root.Transform, trim.ToMesh(m.Name + " Trim"), VehicleParts.Plain());
 
@@ -98,19 +153,6 @@ public static class CarBuilder
             var obj = VehicleParts.MeshObject(left ? SideMirrorLeft : SideMirrorRight, root.Transform, mirror.ToMesh("Side Mirror"), VehicleParts.Plain());
             obj.Transform.LocalPosition = new Vector3(side * ((m.Width * 0.5f) + 0.08f), waist + 0.08f, cabinFront - 0.15f);
         }
-    }
-
-    private static void Wedge(FlatMeshBuilder mesh, float width, float bottom, float top, float from, float to, Color color)
-    {
-        var h = width * 0.5f;
-        var slope = bottom + ((top - bottom) * 0.55f);
-        Vector3 P(float x, float y, float z) => new(x, y, z);
-        var outward = MathF.Sign(to - from);
-        mesh.Quad(P(-h, top, from), P(h, top, from), P(h, slope, to), P(-h, slope, to), new Vector3(0f, 1f, outward * 0.5f), color);
-        mesh.Quad(P(-h, slope, to), P(h, slope, to), P(h, bottom, to), P(-h, bottom, to), new Vector3(0f, 0f, outward), color);
-        mesh.Quad(P(-h, bottom, from), P(-h, bottom, to), P(h, bottom, to), P(h, bottom, from), -Vector3.UnitY, color);
-        mesh.Quad(P(-h, bottom, from), P(-h, top, from), P(-h, slope, to), P(-h, bottom, to), -Vector3.UnitX, color);
-        mesh.Quad(P(h, bottom, from), P(h, top, from), P(h, slope, to), P(h, bottom, to), Vector3.UnitX, color);
     }
 
     // A cabin whose roof is shorter than its base: raked screens front and back.
@@ -163,7 +205,7 @@ public static class CarBuilder
     private static void AddLamps(SceneObject root, CarModel m)
     {
         var front = m.Length * 0.5f;
-        var lampY = m.Clearance + m.BodyHeight - 0.2f;
+        var lampY = (NoseBottom(m) + m.Clearance + m.BodyHeight - 0.14f) * 0.5f;
         foreach (var side in new[] { -1f, 1f })
         {
             var x = side * ((m.Width * 0.5f) - 0.25f);

@@ -11,18 +11,19 @@ public sealed class ComputerDriver : Behaviour
     private WaypointContainer? route;
     private VehicleController? vehicle;
     private bool announced;
+    private bool joined;
 
     /// <summary>Raised once when the vehicle has stopped at the route's last point.</summary>
     public event Action<ComputerDriver>? RouteDone;
 
-    /// <summary>The route; giving a new one starts it from its first point.</summary>
+    /// <summary>The route; the driver joins a new one at the point nearest the vehicle.</summary>
     public WaypointContainer? Route
     {
         get => route;
         set
         {
             route = value;
-            follower.Restart();
+            joined = false;
             announced = false;
         }
     }
@@ -68,6 +69,12 @@ public sealed class ComputerDriver : Behaviour
         }
 
         var t = vehicle.Transform;
+        if (!joined)
+        {
+            follower.JoinAt(route, t.Position);
+            joined = true;
+        }
+
         var state = new DriverState(t.Position, t.Forward, t.Up, vehicle.Body.Velocity);
         vehicle.ExternalInput = true;
         vehicle.Input = follower.Drive(route, state, Time.FixedDeltaTime);

@@ -53,6 +53,28 @@ public sealed class RouteFollower
         stuckTimer = reverseTimer = flippedTimer = 0f;
     }
 
+    /// <summary>Joins the route at the point nearest to <paramref name="position"/>, or the one after it when that is already behind.</summary>
+    public void JoinAt(WaypointContainer route, Vector3 position)
+    {
+        Restart();
+        var count = route.Count;
+        var best = float.MaxValue;
+        for (var i = 0; i < count; i++)
+        {
+            var d = Vector3.DistanceSquared(route.PositionOf(i), position);
+            if (d < best)
+            {
+                best = d;
+                Target = i;
+            }
+        }
+
+        if (Target + 1 < count && Vector3.Dot(position - route.PositionOf(Target), route.PositionOf(Target + 1) - route.PositionOf(Target)) > 0f)
+        {
+            Target++;
+        }
+    }
+
     public void ResetDone()
     {
         WantsReset = false;
@@ -195,21 +217,18 @@ public sealed class RouteFollower
         return Mathx.Clamp(VectorMath.SignedAngle(heading, wanted, state.Up) / FullSteerAngle, -1f, 1f);
     }
 
+    // Throttle grows with the shortfall (and eases off in hard steering); braking starts only a few
+    // km/h over the wanted speed, so the car does not flip between the two on a straight.
     private VehicleInput Cruise(float speed, float steer)
     {
         var error = DesiredSpeed - speed;
-        if (error > 2f)
+        if (error < -4f)
         {
-            var throttle = Mathx.Clamp(error / 10f, 0.35f, 1f) * (1f - (0.4f * MathF.Abs(steer)));
-            return new VehicleInput(throttle, steer);
+            return new VehicleInput(0f, steer, Mathx.Clamp(-error / 15f, 0.15f, 1f));
         }
 
-        if (error < -3f)
-        {
-            return new VehicleInput(0f, steer, Mathx.Clamp(-error / 15f, 0.2f, 1f));
-        }
-
-        return new VehicleInput(0.25f, steer);
+        var throttle = Mathx.Clamp(0.2f + (error / 10f), 0f, 1f) * (1f - (0.4f * MathF.Abs(steer)));
+        return new VehicleInput(throttle, steer);
     }
 
     private void WatchStuck(in VehicleInput input, float speed, float steer, float dt)

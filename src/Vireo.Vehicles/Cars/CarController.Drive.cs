@@ -52,6 +52,9 @@ public sealed partial class CarController
         }
     }
 
+    // Drive and brake torque are held to what each tyre can pass to the road (traction control and
+    // anti-lock): a spinning or locked tyre has far less grip than a rolling one. The handbrake
+    // locks the rear wheels on purpose.
     private void ApplyWheelTorques(float torque, in VehicleInput input)
     {
         var driven = 0;
@@ -67,8 +70,9 @@ public sealed partial class CarController
         foreach (var w in wheels)
         {
             var c = w.Collider;
-            c.MotorTorque = IsDriven(w) ? perWheel : 0f;
-            var brake = input.Brake * spec.BrakeTorque;
+            var grip = TyreTorque(c);
+            c.MotorTorque = IsDriven(w) ? Math.Clamp(perWheel, -grip, grip) : 0f;
+            var brake = MathF.Min(input.Brake * spec.BrakeTorque, grip);
             if (input.Handbrake && !w.Front)
             {
                 brake = MathF.Max(brake, spec.HandbrakeTorque);
@@ -76,6 +80,23 @@ public sealed partial class CarController
 
             c.BrakeTorque = brake;
         }
+    }
+
+    // Torque the tyre can pass on under its present load: its peak grip while it rolls, well under
+    // its sliding grip once it spins or locks, so that it gets back to rolling quickly. Nothing in the
+    // air, where drive would only spin the wheel up.
+    private static float TyreTorque(WheelCollider wheel)
+    {
+        if (!wheel.GetGroundHit(out var hit))
+        {
+            return 0f;
+        }
+
+        var curve = wheel.ForwardFriction;
+        var grip = MathF.Abs(hit.ForwardSlip) > curve.ExtremumSlip
+            ? curve.Evaluate(hit.ForwardSlip) * 0.4f
+            : curve.ExtremumValue * curve.Stiffness;
+        return hit.Force * grip * wheel.Radius;
     }
 
     private bool IsDriven(VehicleWheel w) => spec.Drivetrain switch
