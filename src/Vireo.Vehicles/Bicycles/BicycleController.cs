@@ -13,7 +13,6 @@ public sealed class BicycleController : VehicleController
     private const float Gravity = 9.81f;
 
     private BicycleSpec spec = BicycleSpec.Default;
-    private readonly List<VehicleWheel> wheels = [];
     private float steerAngle;
     private float crankAngle;
     private float wheelBase = 1f;
@@ -46,8 +45,6 @@ public sealed class BicycleController : VehicleController
 
     public float SteerAngle => steerAngle;
 
-    public IReadOnlyList<VehicleWheel> Wheels => wheels;
-
     protected override void Awake()
     {
         spec = Checked(spec);
@@ -55,8 +52,6 @@ public sealed class BicycleController : VehicleController
         MaxSpeed = spec.MaxSpeed;
         base.Awake();
         Body.Mass = spec.Mass;
-        wheels.Clear();
-        SceneObject.GetComponentsInChildren(wheels, includeInactive: true);
         wheelBase = MeasureWheelBase();
     }
 
@@ -72,8 +67,9 @@ public sealed class BicycleController : VehicleController
         var drive = pedal * DriveTorque * spec.DriveRatio * taper * heavier;
         var steerLimit = MathF.Min(CarSteering.Limit(spec.MaxSteerAngle, spec.HighSpeedSteerAngle, spec.MaxSpeed, forwardSpeed), LeanLimitedSteer(forwardSpeed));
         steerAngle = CarSteering.Step(steerAngle, input.Steer, steerLimit, SteerRate, dt);
-        foreach (var w in wheels)
+        for (var i = 0; i < Wheels.Count; i++)
         {
+            var w = Wheels[i];
             var c = w.Collider;
             c.MotorTorque = w.Front ? 0f : drive;
             c.BrakeTorque = (input.Brake + (input.Handbrake ? 1f : 0f)) * spec.BrakeTorque * heavier;
@@ -85,8 +81,9 @@ public sealed class BicycleController : VehicleController
 
     protected override void LateUpdate()
     {
-        foreach (var w in wheels)
+        for (var i = 0; i < Wheels.Count; i++)
         {
+            var w = Wheels[i];
             w.PlaceModel();
         }
 
@@ -132,30 +129,12 @@ public sealed class BicycleController : VehicleController
         return MathF.Atan(yawRate * wheelBase / v) * Mathx.Rad2Deg;
     }
 
-    private float MeasureWheelBase()
-    {
-        float front = 0f, rear = 0f;
-        foreach (var w in wheels)
-        {
-            var z = Transform.InverseTransformPoint(w.Transform.Position).Z;
-            if (w.Front)
-            {
-                front = z;
-            }
-            else
-            {
-                rear = z;
-            }
-        }
-
-        return MathF.Max(0.3f, front - rear);
-    }
-
     private Vector3 GroundUp()
     {
         var sum = Vector3.Zero;
-        foreach (var w in wheels)
+        for (var i = 0; i < Wheels.Count; i++)
         {
+            var w = Wheels[i];
             if (w.Collider.GetGroundHit(out var hit))
             {
                 sum += hit.Normal;

@@ -27,8 +27,9 @@ public sealed partial class CarController
     private int GroundedWheels()
     {
         var count = 0;
-        foreach (var w in wheels)
+        for (var i = 0; i < Wheels.Count; i++)
         {
+            var w = Wheels[i];
             if (w.Collider.IsGrounded)
             {
                 count++;
@@ -42,8 +43,9 @@ public sealed partial class CarController
     {
         var limit = CarSteering.Limit(spec.MaxSteerAngle, spec.HighSpeedSteerAngle, spec.HighSpeedSteerAt, forwardSpeed);
         steerAngle = CarSteering.Step(steerAngle, steer, limit, spec.SteerRate, dt);
-        foreach (var w in wheels)
+        for (var i = 0; i < Wheels.Count; i++)
         {
+            var w = Wheels[i];
             w.Collider.SteerAngle = w.Front ? steerAngle : 0f;
         }
     }
@@ -54,8 +56,9 @@ public sealed partial class CarController
     private void ApplyWheelTorques(float torque, in VehicleInput input)
     {
         var driven = 0;
-        foreach (var w in wheels)
+        for (var i = 0; i < Wheels.Count; i++)
         {
+            var w = Wheels[i];
             if (IsDriven(w))
             {
                 driven++;
@@ -63,8 +66,9 @@ public sealed partial class CarController
         }
 
         var perWheel = driven == 0 ? 0f : torque / driven;
-        foreach (var w in wheels)
+        for (var i = 0; i < Wheels.Count; i++)
         {
+            var w = Wheels[i];
             var c = w.Collider;
             var grip = TyreTorque(c);
             c.MotorTorque = IsDriven(w) ? Math.Clamp(perWheel, -grip, grip) : 0f;
@@ -138,17 +142,17 @@ public sealed partial class CarController
             return;
         }
 
-        for (var i = 0; i < wheels.Count; i++)
+        for (var i = 0; i < Wheels.Count; i++)
         {
-            var a = wheels[i];
+            var a = Wheels[i];
             if (!a.Left)
             {
                 continue;
             }
 
-            for (var j = 0; j < wheels.Count; j++)
+            for (var j = 0; j < Wheels.Count; j++)
             {
-                var b = wheels[j];
+                var b = Wheels[j];
                 if (!b.Left && b.Front == a.Front)
                 {
                     AntiRoll(a.Collider, b.Collider);
@@ -185,27 +189,5 @@ public sealed partial class CarController
 
         var distance = Vector3.Dot(wheel.Transform.Position - hit.Point, wheel.Transform.Up) - wheel.Radius;
         return Mathx.Clamp01(distance / wheel.SuspensionDistance);
-    }
-
-    private float MeasureWheelBase()
-    {
-        float front = 0f, rear = 0f;
-        int fronts = 0, rears = 0;
-        foreach (var w in wheels)
-        {
-            var z = Transform.InverseTransformPoint(w.Transform.Position).Z;
-            if (w.Front)
-            {
-                front += z;
-                fronts++;
-            }
-            else
-            {
-                rear += z;
-                rears++;
-            }
-        }
-
-        return fronts == 0 || rears == 0 ? 2.5f : MathF.Max(0.5f, (front / fronts) - (rear / rears));
     }
 }

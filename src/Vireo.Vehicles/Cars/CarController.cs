@@ -10,7 +10,6 @@ public sealed partial class CarController : VehicleController
 {
     private CarSpec spec = CarSpec.Default;
     private Powertrain powertrain = new(CarSpec.Default);
-    private readonly List<VehicleWheel> wheels = [];
     private float steerAngle;
     private float wheelBase = 2.5f;
 
@@ -85,9 +84,6 @@ public sealed partial class CarController : VehicleController
     /// <summary>Engine loop; pitched by rpm.</summary>
     public AudioClip? EngineClip;
 
-    /// <summary>The four (or more) wheels, found among the car's children when it wakes.</summary>
-    public IReadOnlyList<VehicleWheel> Wheels => wheels;
-
     public HoodCameraPoint? HoodCamera => GetComponentInChildren<HoodCameraPoint>(includeInactive: true);
 
     public WheelCameraPoint? WheelCamera => GetComponentInChildren<WheelCameraPoint>(includeInactive: true);
@@ -95,8 +91,9 @@ public sealed partial class CarController : VehicleController
     /// <summary>The wheel whose object carries <paramref name="tag"/> ("WheelFR", "WheelFL", "WheelRR", "WheelRL"), or null.</summary>
     public VehicleWheel? WheelWithTag(string tag)
     {
-        foreach (var w in wheels)
+        for (var i = 0; i < Wheels.Count; i++)
         {
+            var w = Wheels[i];
             if (w.CompareTag(tag))
             {
                 return w;
@@ -125,7 +122,7 @@ public sealed partial class CarController : VehicleController
         spec = Checked(spec);
         powertrain = new Powertrain(spec);
         ApplySpec();
-        FindWheels();
+        wheelBase = MeasureWheelBase();
         FindLights();
 
         CreateEngineSound();
@@ -144,8 +141,9 @@ public sealed partial class CarController : VehicleController
 
     protected override void LateUpdate()
     {
-        foreach (var w in wheels)
+        for (var i = 0; i < Wheels.Count; i++)
         {
+            var w = Wheels[i];
             w.PlaceModel();
         }
 
@@ -181,12 +179,5 @@ public sealed partial class CarController : VehicleController
         {
             Body.Mass = spec.Mass;
         }
-    }
-
-    private void FindWheels()
-    {
-        wheels.Clear();
-        SceneObject.GetComponentsInChildren(wheels, includeInactive: true);
-        wheelBase = MeasureWheelBase();
     }
 }
