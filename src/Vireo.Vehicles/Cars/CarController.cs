@@ -1,3 +1,5 @@
+using Keys = Vireo.Engine.Input.Input;
+
 namespace Vireo.Vehicles;
 
 /// <summary>
@@ -8,10 +10,17 @@ namespace Vireo.Vehicles;
 /// </summary>
 public sealed partial class CarController : VehicleController
 {
+    /// <summary>The player's horn: the high beam is on while it is held (with gamepad left bumper).</summary>
+    public const KeyCode HornKey = KeyCode.H;
+
+    /// <summary>Switches the player's low beam on and off.</summary>
+    public const KeyCode LightsKey = KeyCode.L;
+
     private CarSpec spec = CarSpec.Default;
     private Powertrain powertrain = new(CarSpec.Default);
     private float steerAngle;
     private float wheelBase = 2.5f;
+    private bool hornHeld;
 
     /// <summary>The car's own tuning. A record that fails validation is logged and the defaults are used.</summary>
     public CarSpec Spec
@@ -126,6 +135,28 @@ public sealed partial class CarController : VehicleController
         FindLights();
 
         CreateEngineSound();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!IsPlayer)
+        {
+            return;
+        }
+
+        // Only the horn's edges are acted on, so a horn button on screen can hold the flag between them.
+        var horn = Keys.GetKey(HornKey) || Keys.GetGamepadButton(GamepadButton.LeftBumper);
+        if (horn != hornHeld)
+        {
+            hornHeld = horn;
+            HighBeam = horn;
+        }
+
+        if (Keys.GetKeyDown(LightsKey))
+        {
+            LowBeam = !LowBeam;
+        }
     }
 
     protected override void FixedUpdate()
