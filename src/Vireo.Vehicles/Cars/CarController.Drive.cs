@@ -169,25 +169,26 @@ public sealed partial class CarController
         var up = Transform.Up;
         if (groundedLeft)
         {
-            Body.AddForceAtPosition(up * -force, left.Transform.Position, ForceMode.Force);
+            Body.AddForceAtPosition(up * -force, left.Transform.TransformPoint(left.Center), ForceMode.Force);
         }
 
         if (groundedRight)
         {
-            Body.AddForceAtPosition(up * force, right.Transform.Position, ForceMode.Force);
+            Body.AddForceAtPosition(up * force, right.Transform.TransformPoint(right.Center), ForceMode.Force);
         }
     }
 
-    // Share of the suspension stretched out: 1 fully extended, 0 fully compressed.
+    // How far the wheel hangs below its mount, in metres (fully extended in the air).
     private static float Travel(WheelCollider wheel, out bool grounded)
     {
         grounded = wheel.GetGroundHit(out var hit);
         if (!grounded)
         {
-            return 1f;
+            return wheel.SuspensionDistance;
         }
 
-        var distance = Vector3.Dot(wheel.Transform.Position - hit.Point, wheel.Transform.Up) - wheel.Radius;
-        return Mathx.Clamp01(distance / wheel.SuspensionDistance);
+        var mount = wheel.Transform.TransformPoint(wheel.Center);
+        var distance = Vector3.Dot(mount - hit.Point, wheel.Transform.Up) - wheel.Radius;
+        return Math.Clamp(distance, 0f, wheel.SuspensionDistance);
     }
 }

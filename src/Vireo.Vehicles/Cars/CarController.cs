@@ -58,8 +58,10 @@ public sealed partial class CarController : VehicleController
         set => powertrain.NosAmount = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Whether the nitro burned in the last physics step.</summary>
     public bool NosActive => powertrain.NosActive;
 
+    /// <summary>Turbo boost 0..1 from the last physics step (0 without the turbo).</summary>
     public float TurboPressure => powertrain.TurboPressure;
 
     /// <summary>Engine speed in rpm; 0 once the engine has stopped.</summary>
@@ -93,8 +95,10 @@ public sealed partial class CarController : VehicleController
     /// <summary>Engine loop; pitched by rpm.</summary>
     public AudioClip? EngineClip;
 
+    /// <summary>The cockpit view's point among the car's children, or null.</summary>
     public HoodCameraPoint? HoodCamera => GetComponentInChildren<HoodCameraPoint>(includeInactive: true);
 
+    /// <summary>The low view's point beside a wheel, or null.</summary>
     public WheelCameraPoint? WheelCamera => GetComponentInChildren<WheelCameraPoint>(includeInactive: true);
 
     /// <summary>The wheel whose object carries <paramref name="tag"/> ("WheelFR", "WheelFL", "WheelRR", "WheelRL"), or null.</summary>
@@ -133,7 +137,6 @@ public sealed partial class CarController : VehicleController
         ApplySpec();
         wheelBase = MeasureWheelBase();
         FindLights();
-
         CreateEngineSound();
     }
 
