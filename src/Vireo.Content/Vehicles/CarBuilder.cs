@@ -27,7 +27,7 @@ public static class CarBuilder
         var root = SceneObject.CreateTemplate(model.Name);
         root.Tag = "Player";
         var body = root.AddComponent<RigidBody>();
-        body.Mass = model.Spec.Mass;
+        body.Mass = model.Tuning.Mass;
         body.AngularDrag = 0.05f;
         body.Drag = 0f;
         AddColliders(root, model);
@@ -46,7 +46,7 @@ public static class CarBuilder
         VehicleParts.Point("Wheel Camera", root.Transform, new Vector3((model.Width * 0.5f) + 0.25f, model.Clearance + 0.25f, -model.WheelBase * 0.5f - 0.6f)).AddComponent<WheelCameraPoint>();
 
         var car = root.AddComponent<CarController>();
-        car.Spec = model.Spec;
+        car.Tuning = model.Tuning;
         car.EngineClip = engineSound;
         car.CenterOfMassPoint = com.Transform;
         return root;
@@ -250,8 +250,8 @@ public static class CarBuilder
 
     private static void AddWheels(SceneObject root, CarModel m)
     {
-        var spec = m.Spec;
-        var wheelMesh = VehicleParts.WheelMesh(spec.WheelRadius, m.WheelWidth);
+        var tuning = m.Tuning;
+        var wheelMesh = VehicleParts.WheelMesh(tuning.WheelRadius, m.WheelWidth);
         var material = VehicleParts.Plain("Wheel");
         foreach (var front in new[] { true, false })
         {
@@ -263,17 +263,17 @@ public static class CarBuilder
                 {
                     Tag = VehicleWheel.TagFor(front, left),
                 };
-                obj.Transform.LocalPosition = new Vector3(x, MountHeight(spec), z);
+                obj.Transform.LocalPosition = new Vector3(x, MountHeight(tuning), z);
                 var collider = obj.AddComponent<WheelCollider>();
-                collider.Radius = spec.WheelRadius;
-                collider.Mass = spec.WheelMass;
-                collider.SuspensionDistance = spec.SuspensionDistance;
-                collider.SuspensionSpring = new JointSpring(spec.SuspensionSpring, spec.SuspensionDamper, spec.SuspensionTarget);
+                collider.Radius = tuning.WheelRadius;
+                collider.Mass = tuning.WheelMass;
+                collider.SuspensionDistance = tuning.SuspensionDistance;
+                collider.SuspensionSpring = new JointSpring(tuning.SuspensionSpring, tuning.SuspensionDamper, tuning.SuspensionTarget);
                 var forward = collider.ForwardFriction;
-                forward.Stiffness = spec.ForwardGrip;
+                forward.Stiffness = tuning.ForwardGrip;
                 collider.ForwardFriction = forward;
                 var sideways = collider.SidewaysFriction;
-                sideways.Stiffness = spec.SidewaysGrip;
+                sideways.Stiffness = tuning.SidewaysGrip;
                 collider.SidewaysFriction = sideways;
 
                 var wheel = obj.AddComponent<VehicleWheel>();
@@ -285,5 +285,5 @@ public static class CarBuilder
     }
 
     // The mount sits so that, at rest, the car's weight has compressed about a third of the travel.
-    private static float MountHeight(CarSpec spec) => spec.WheelRadius + (spec.SuspensionDistance * 0.7f);
+    private static float MountHeight(CarTuning tuning) => tuning.WheelRadius + (tuning.SuspensionDistance * 0.7f);
 }

@@ -18,7 +18,7 @@ public sealed partial class CarController
         if (grounded >= 2)
         {
             var v = Body.Velocity.LengthSquared();
-            Body.AddForce(-Transform.Up * (spec.Downforce * v), ForceMode.Force);
+            Body.AddForce(-Transform.Up * (tuning.Downforce * v), ForceMode.Force);
         }
 
         AntiRoll();
@@ -41,8 +41,8 @@ public sealed partial class CarController
 
     private void Steer(float steer, float forwardSpeed, float dt)
     {
-        var limit = CarSteering.Limit(spec.MaxSteerAngle, spec.HighSpeedSteerAngle, spec.HighSpeedSteerAt, forwardSpeed);
-        steerAngle = CarSteering.Step(steerAngle, steer, limit, spec.SteerRate, dt);
+        var limit = CarSteering.Limit(tuning.MaxSteerAngle, tuning.HighSpeedSteerAngle, tuning.HighSpeedSteerAt, forwardSpeed);
+        steerAngle = CarSteering.Step(steerAngle, steer, limit, tuning.SteerRate, dt);
         for (var i = 0; i < Wheels.Count; i++)
         {
             var w = Wheels[i];
@@ -72,10 +72,10 @@ public sealed partial class CarController
             var c = w.Collider;
             var grip = TyreTorque(c);
             c.MotorTorque = IsDriven(w) ? Math.Clamp(perWheel, -grip, grip) : 0f;
-            var brake = MathF.Min(input.Brake * spec.BrakeTorque, grip);
+            var brake = MathF.Min(input.Brake * tuning.BrakeTorque, grip);
             if (input.Handbrake && !w.Front)
             {
-                brake = MathF.Max(brake, spec.HandbrakeTorque);
+                brake = MathF.Max(brake, tuning.HandbrakeTorque);
             }
 
             c.BrakeTorque = brake;
@@ -99,7 +99,7 @@ public sealed partial class CarController
         return hit.Force * grip * wheel.Radius;
     }
 
-    private bool IsDriven(VehicleWheel w) => spec.Drivetrain switch
+    private bool IsDriven(VehicleWheel w) => tuning.Drivetrain switch
     {
         Drivetrain.Front => w.Front,
         Drivetrain.Rear => !w.Front,
@@ -137,7 +137,7 @@ public sealed partial class CarController
 
     private void AntiRoll()
     {
-        if (spec.AntiRoll <= 0f)
+        if (tuning.AntiRoll <= 0f)
         {
             return;
         }
@@ -165,7 +165,7 @@ public sealed partial class CarController
     {
         var travelLeft = Travel(left, out var groundedLeft);
         var travelRight = Travel(right, out var groundedRight);
-        var force = (travelLeft - travelRight) * spec.AntiRoll;
+        var force = (travelLeft - travelRight) * tuning.AntiRoll;
         var up = Transform.Up;
         if (groundedLeft)
         {

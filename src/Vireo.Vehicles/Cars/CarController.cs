@@ -6,7 +6,7 @@ namespace Vireo.Vehicles;
 /// A four-wheeled car: engine torque and top speed, optional automatic gears, brakes and handbrake,
 /// speed-sensitive steering with helpers, nitro and turbo, lights, engine sound and wheel models.
 /// It drives from <see cref="VehicleController.Input"/> once per physics step. Its own tuning comes
-/// from <see cref="Spec"/>; torque, top speed and helper strengths can be changed at run time.
+/// from <see cref="Tuning"/>; torque, top speed and helper strengths can be changed at run time.
 /// </summary>
 public sealed partial class CarController : VehicleController
 {
@@ -16,34 +16,34 @@ public sealed partial class CarController : VehicleController
     /// <summary>Switches the player's low beam on and off.</summary>
     public const KeyCode LightsKey = KeyCode.L;
 
-    private CarSpec spec = CarSpec.Default;
-    private Powertrain powertrain = new(CarSpec.Default);
+    private CarTuning tuning = CarTuning.Default;
+    private Powertrain powertrain = new(CarTuning.Default);
     private float steerAngle;
     private float wheelBase = 2.5f;
     private bool hornHeld;
 
     /// <summary>The car's own tuning. A record that fails validation is logged and the defaults are used.</summary>
-    public CarSpec Spec
+    public CarTuning Tuning
     {
-        get => spec;
+        get => tuning;
         set
         {
-            spec = Checked(value);
-            ApplySpec();
+            tuning = Checked(value);
+            ApplyTuning();
         }
     }
 
-    /// <summary>Engine torque in N·m (the spec's unless a stunt section raised it).</summary>
-    public float EngineTorque { get; set; } = CarSpec.Default.EngineTorque;
+    /// <summary>Engine torque in N·m (the tuning's unless a stunt section raised it).</summary>
+    public float EngineTorque { get; set; } = CarTuning.Default.EngineTorque;
 
-    /// <summary>Top speed in km/h (the spec's unless a stunt section or an upgrade changed it).</summary>
-    public float MaxSpeed { get; set; } = CarSpec.Default.MaxSpeed;
+    /// <summary>Top speed in km/h (the tuning's unless a stunt section or an upgrade changed it).</summary>
+    public float MaxSpeed { get; set; } = CarTuning.Default.MaxSpeed;
 
     /// <summary>0..1: damping of yaw that steering did not ask for.</summary>
-    public float SteeringHelperAngular { get; set; } = CarSpec.Default.SteeringHelperAngular;
+    public float SteeringHelperAngular { get; set; } = CarTuning.Default.SteeringHelperAngular;
 
     /// <summary>0..1: how much sideways slide is turned into the heading.</summary>
-    public float SteeringHelperLinear { get; set; } = CarSpec.Default.SteeringHelperLinear;
+    public float SteeringHelperLinear { get; set; } = CarTuning.Default.SteeringHelperLinear;
 
     /// <summary>Whether the nitro is fitted; the nitro input burns it.</summary>
     public bool UseNos { get; set; }
@@ -132,9 +132,9 @@ public sealed partial class CarController : VehicleController
     protected override void Awake()
     {
         base.Awake();
-        spec = Checked(spec);
-        powertrain = new Powertrain(spec);
-        ApplySpec();
+        tuning = Checked(tuning);
+        powertrain = new Powertrain(tuning);
+        ApplyTuning();
         wheelBase = MeasureWheelBase();
         FindLights();
         CreateEngineSound();
@@ -185,11 +185,11 @@ public sealed partial class CarController : VehicleController
         UpdateEngineSound();
     }
 
-    private static CarSpec Checked(CarSpec? candidate)
+    private static CarTuning Checked(CarTuning? candidate)
     {
         if (candidate is null)
         {
-            return CarSpec.Default;
+            return CarTuning.Default;
         }
 
         var problems = candidate.Problems();
@@ -199,19 +199,19 @@ public sealed partial class CarController : VehicleController
         }
 
         Log.Error($"Car tuning rejected, using defaults: {string.Join("; ", problems)}");
-        return CarSpec.Default with { Name = candidate.Name };
+        return CarTuning.Default with { Name = candidate.Name };
     }
 
-    private void ApplySpec()
+    private void ApplyTuning()
     {
-        EngineTorque = spec.EngineTorque;
-        MaxSpeed = spec.MaxSpeed;
-        SteeringHelperAngular = spec.SteeringHelperAngular;
-        SteeringHelperLinear = spec.SteeringHelperLinear;
-        powertrain.Reset(spec);
+        EngineTorque = tuning.EngineTorque;
+        MaxSpeed = tuning.MaxSpeed;
+        SteeringHelperAngular = tuning.SteeringHelperAngular;
+        SteeringHelperLinear = tuning.SteeringHelperLinear;
+        powertrain.Reset(tuning);
         if (Body is not null)
         {
-            Body.Mass = spec.Mass;
+            Body.Mass = tuning.Mass;
         }
     }
 }

@@ -28,7 +28,7 @@ public class VehicleTemplatesTests
         using var host = Host();
         var car = Resources.Load<SceneObject>(VehicleTemplates.Folder + name)!;
         var controller = car.GetComponent<CarController>()!;
-        Assert.Empty(controller.Spec.Problems());
+        Assert.Empty(controller.Tuning.Problems());
         Assert.NotNull(car.GetComponent<RigidBody>());
         Assert.NotNull(car.GetComponentInChildren<MeshCollider>(includeInactive: true));
         Assert.NotNull(car.GetComponentInChildren<HoodCameraPoint>(includeInactive: true));
@@ -53,8 +53,8 @@ public class VehicleTemplatesTests
     [Fact]
     public void TheTwoCarsDriveDifferently()
     {
-        var sports = VehicleTemplates.SportsCar.Spec;
-        var pickup = VehicleTemplates.Pickup.Spec;
+        var sports = VehicleTemplates.SportsCar.Tuning;
+        var pickup = VehicleTemplates.Pickup.Tuning;
         Assert.True(sports.Mass < pickup.Mass && sports.MaxSpeed > pickup.MaxSpeed);
         Assert.NotEqual(sports.Drivetrain, pickup.Drivetrain);
         Assert.Empty(sports.GearRatios);
@@ -71,7 +71,7 @@ public class VehicleTemplatesTests
         Assert.NotNull(controller.Handlebar);
         Assert.NotNull(controller.Cranks);
         Assert.Equal(2, bike.GetComponentsInChildren<VehicleWheel>(includeInactive: true).Length);
-        Assert.True(controller.Spec.DriveTorque < BicycleSpec.TorqueLimit && controller.Spec.MaxSpeed < BicycleSpec.TopSpeedLimit);
+        Assert.True(controller.Tuning.DriveTorque < BicycleTuning.TorqueLimit && controller.Tuning.MaxSpeed < BicycleTuning.TopSpeedLimit);
     }
 
     [Fact]
