@@ -33,7 +33,6 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         UpdateSprungMass(body);
         if (!native.IsActive)
         {
-            WakeForDrive(native, wheels);
             return;
         }
 
@@ -98,7 +97,8 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         }
     }
 
-    private static void WakeForDrive(JRigidBody native, List<WheelCollider> wheels)
+    /// <summary>A sleeping car wakes when a wheel is driven (before the step: activation cannot change inside it).</summary>
+    public static void WakeForDrive(JRigidBody native, List<WheelCollider> wheels)
     {
         foreach (var w in wheels)
         {
