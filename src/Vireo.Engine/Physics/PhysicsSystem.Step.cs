@@ -21,9 +21,13 @@ public sealed partial class PhysicsSystem
 
             if (body.Native is { } native)
             {
-                if (!native.IsActive && body.Wheels.Count > 0)
+                if (body.Wheels.Count > 0)
                 {
-                    VehicleSolver.WakeForDrive(native, body.Wheels);
+                    VehicleSolver.UpdateSprungMass(body);
+                    if (!native.IsActive)
+                    {
+                        VehicleSolver.WakeForDrive(native, body.Wheels);
+                    }
                 }
 
                 body.StepStartVelocity = native.Velocity.ToNumerics();

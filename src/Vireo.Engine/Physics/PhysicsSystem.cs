@@ -122,7 +122,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         world.Step(dt, multiThread: false);
         FinishBodies();
         CheckJointBreaks();
-        Contacts.Scan(world);
+        Contacts.Scan(bodies);
         synced = Transform.LatestVersion;
         Triggers.Flush(Events);
         Contacts.Flush(Events);
