@@ -5,7 +5,6 @@ using Vireo.Content.Tests.Scenes;
 using Vireo.Engine.Core;
 using Vireo.Engine.Hosting;
 using Vireo.Engine.Maths;
-using Vireo.Engine.Physics;
 using Vireo.Engine.Rendering;
 using Vireo.Vehicles;
 
@@ -46,10 +45,6 @@ public class TestTrackFrameTests
         using (var runtime = new Runtime(new RuntimeOptions { DataDirectory = data.Path, Headless = false }, list))
         {
             Bootstrap.InstallWindowed(runtime, window);
-            if (runtime.GetSystem<PhysicsSystem>() is null)
-            {
-                runtime.AddSystem(new PhysicsSystem());
-            }
 
             runtime.Scenes.LoadNow(0);
             pilot = new SceneObject("Pilot").AddComponent<Pilot>();

@@ -16,14 +16,7 @@ public class TestTrackPropsTests
     {
         var list = new BuildList();
         list.Add(TestTrackScene.Name, TestTrackScene.Build);
-        var host = new HeadlessHost(list, installSystems: rt =>
-        {
-            Bootstrap.InstallHeadless(rt);
-            if (rt.GetSystem<PhysicsSystem>() is null)
-            {
-                rt.AddSystem(new PhysicsSystem());
-            }
-        });
+        var host = new HeadlessHost(list, installSystems: Bootstrap.InstallHeadless);
         host.LoadScene(TestTrackScene.Name);
         host.Step();
         var car = SceneObject.FindFirst<TestTrackDirector>()!.Vehicle!;
