@@ -22,7 +22,6 @@ public class TestTrackFrameTests
     {
         var shots = Run("course", pilot => pilot.Course = true);
         Assert.Equal(["mid-jump", "mid-loop"], shots.Keys.Order().ToArray());
-        AssertDrawn(shots);
     }
 
     [WindowFact]
@@ -30,7 +29,6 @@ public class TestTrackFrameTests
     {
         var shots = Run("crash", pilot => pilot.Course = false);
         Assert.Equal(["after-wall-crash", "wheels"], shots.Keys.Order().ToArray());
-        AssertDrawn(shots);
     }
 
     private static Dictionary<string, string> Run(string name, Action<Pilot> setUp)
@@ -55,6 +53,7 @@ public class TestTrackFrameTests
             Assert.Equal(0, runtime.ExceptionCount);
         }
 
+        AssertDrawn(pilot.Shots);
         return pilot.Shots;
     }
 
