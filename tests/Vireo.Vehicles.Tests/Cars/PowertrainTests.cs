@@ -113,4 +113,43 @@ public class PowertrainTests
         var stunt = Full(200f) with { EngineTorque = 1200f, MaxSpeed = 300f };
         Assert.Equal(1200f * CarTuning.Default.FinalDrive, p.Step(stunt, Dt), 1f);
     }
+
+    [Fact]
+    public void ATurboAddsDriveOnceItHasSpooledUpAtHighRevs()
+    {
+        var plain = new Powertrain(CarTuning.Default);
+        var turbo = new Powertrain(CarTuning.Default);
+        float withTurbo = 0f, without = 0f;
+        for (var i = 0; i < 100; i++)
+        {
+            without = plain.Step(Full(120f), Dt);
+            withTurbo = turbo.Step(Full(120f) with { TurboFitted = true }, Dt);
+        }
+
+        Assert.True(turbo.TurboPressure > 0.5f);
+        Assert.True(withTurbo > without * 1.1f, "the turbo gives more drive");
+        Assert.True(withTurbo <= without * CarTuning.Default.TurboTorqueBoost + 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0f, 34f)]
+    [InlineData(65f, 21.5f)]
+    [InlineData(130f, 9f)]
+    [InlineData(200f, 9f)]
+    [InlineData(-40f, 26.3f)]
+    public void SteeringLockShrinksWithSpeed(float kmh, float degrees)
+    {
+        var t = CarTuning.Default;
+        Assert.Equal(degrees, CarSteering.Limit(t.MaxSteerAngle, t.HighSpeedSteerAngle, t.HighSpeedSteerAt, kmh), 1);
+    }
+
+    [Fact]
+    public void TheFrontWheelsTurnAtTheSteeringRate()
+    {
+        var angle = CarSteering.Step(0f, 1f, 30f, 160f, Dt);
+        Assert.Equal(3.2f, angle, 3);
+        Assert.Equal(30f, CarSteering.Step(29f, 1f, 30f, 160f, Dt));
+        Assert.Equal(-30f, CarSteering.Step(-29f, -5f, 30f, 160f, Dt));
+    }
 }
+

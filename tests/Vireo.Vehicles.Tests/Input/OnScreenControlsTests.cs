@@ -92,4 +92,27 @@ public class OnScreenControlsTests
             Assert.Equal(1f, car.ThrottleInput);
         }
     }
+
+    [Fact]
+    public void DraggingTheSteeringWheelWithTheMouseSteersAndLettingGoCentresIt()
+    {
+        var (bed, car, controls) = Rig(ControllerType.Mobile, ControlScheme.SteeringWheel);
+        using (bed)
+        {
+            Hold(bed, controls, "Steering Wheel");
+            bed.Host.Step();
+            var mouse = HeadlessSystems.InputDevice(bed.Runtime)!;
+            var wheel = controls.Transform.Find("Steering Wheel")!.SceneObject.GetComponent<RectTransform>()!;
+            mouse.MoveMouse(wheel.ScreenCenter + new System.Numerics.Vector2(400f, 0f));
+            bed.Host.Step(40);
+            Assert.Equal(1f, controls.State.Wheel);
+            Assert.True(car.SteerInput > 0.9f, "a wheel turned fully right steers fully right");
+
+            mouse.ReleaseMouseButton(0);
+            bed.Host.Step(40);
+            Assert.Equal(0f, controls.State.Wheel);
+            Assert.Equal(0f, car.SteerInput);
+        }
+    }
 }
+
