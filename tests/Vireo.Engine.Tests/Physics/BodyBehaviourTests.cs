@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vireo.Engine.Core;
-using Vireo.Engine.Maths;
 using Vireo.Engine.Physics;
 
 namespace Vireo.Engine.Tests.Physics;
@@ -118,6 +117,35 @@ public class BodyBehaviourTests
 
         Assert.True(MathF.Abs(rb.Velocity.X - (3f * 10f * PhysicsSim.Dt)) < 1e-4f,
             $"three frames of 10 N reached the body through two steps, 0.6 m/s in all (was {rb.Velocity.X})");
+    }
+
+    [Fact]
+    public void Gravity_can_be_changed_and_bodies_can_opt_out_of_it()
+    {
+        using var sim = new PhysicsSim();
+        Physics.Gravity = new Vector3(0f, -1.62f, 0f);
+        var falling = sim.Box(new Vector3(0f, 50f, 0f)).GetComponent<RigidBody>()!;
+        var floating = sim.Box(new Vector3(5f, 50f, 0f)).GetComponent<RigidBody>()!;
+        floating.UseGravity = false;
+        sim.Step(50);
+
+        Assert.True(MathF.Abs(falling.Velocity.Y + 1.62f) < 1e-3f, $"one second of lunar gravity gives 1.62 m/s (was {falling.Velocity.Y})");
+        Assert.Equal(Vector3.Zero, floating.Velocity);
+    }
+
+    [Fact]
+    public void A_mesh_collider_follows_edits_of_its_mesh()
+    {
+        using var sim = new PhysicsSim();
+        var floor = sim.MeshGround(cells: 4);
+        var mesh = floor.GetComponent<MeshCollider>()!.Mesh!;
+        sim.Step();
+        var raised = mesh.Vertices.Select(v => v + new Vector3(0f, 2f, 0f)).ToArray();
+        mesh.SetVertices(raised);
+        sim.Step();
+
+        Assert.True(Physics.Raycast(new Vector3(0.5f, 10f, 0.5f), -Vector3.UnitY, out var hit) && MathF.Abs(hit.Point.Y - 2f) < 1e-3f,
+            "after the next step the floor collides where the edited mesh is");
     }
 
     [Fact]
