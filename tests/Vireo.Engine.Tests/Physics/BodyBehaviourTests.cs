@@ -253,6 +253,31 @@ public class BodyBehaviourTests
     }
 
     [Fact]
+    public void A_child_body_is_simulated_on_its_own_while_its_parent_body_moves()
+    {
+        using var sim = new PhysicsSim(frameTime: 1f / 60f);
+        sim.Ground();
+        var car = sim.Box(new Vector3(0f, 5f, 0f), name: "Car");
+        var carBody = car.GetComponent<RigidBody>()!;
+        carBody.UseGravity = false;
+        var part = new SceneObject("Part", car.Transform);
+        part.Transform.LocalPosition = new Vector3(0f, -4.5f, 0f);
+        part.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        var partBody = part.AddComponent<RigidBody>();
+        sim.Seconds(2f);
+        Assert.True(partBody.IsSleeping, "the part rests on the ground");
+
+        carBody.Velocity = new Vector3(5f, 0f, 0f);
+        carBody.Interpolation = RigidBodyInterpolation.Interpolate;
+        sim.Seconds(1f);
+
+        Assert.True(car.Transform.Position.X > 4f, "the parent body moved");
+        Assert.True(MathF.Abs(part.Transform.Position.X) < 1e-3f && MathF.Abs(part.Transform.Position.Y - 0.25f) < 0.02f,
+            $"the child body stays where physics keeps it, not where its parent's transform would carry it (at {part.Transform.Position})");
+        Assert.True(partBody.IsSleeping, "and is not woken by its parent's motion");
+    }
+
+    [Fact]
     public void Mass_written_at_run_time_keeps_the_centre_of_mass_and_scales_the_inertia()
     {
         using var sim = new PhysicsSim();
