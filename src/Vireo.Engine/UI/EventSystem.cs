@@ -231,7 +231,9 @@ public sealed partial class EventSystem : EngineSystem
             return;
         }
 
-        if (!pointer.Dragging && Vector2.Distance(pointer.Position, pointer.PressPosition) >= DragThreshold)
+        // A slider follows the pointer from the first pixel; anything else waits for the threshold.
+        var threshold = drag.GetComponent<Slider>() is not null ? 0f : DragThreshold;
+        if (!pointer.Dragging && pointer.Delta != Vector2.Zero && Vector2.Distance(pointer.Position, pointer.PressPosition) >= threshold)
         {
             pointer.Dragging = true;
             ExecuteOn<IBeginDragHandler>(drag, static (h, e) => h.OnBeginDrag(e));
