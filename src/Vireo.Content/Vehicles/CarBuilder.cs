@@ -242,9 +242,12 @@ public static class CarBuilder
         var seat = m.Clearance + m.BodyHeight - 0.1f;
         var x = -m.Width * 0.22f;
         var z = m.CabinOffset - 0.1f;
-        mesh.Box(new Vector3(x, seat + 0.25f, z), new Vector3(0.42f, 0.5f, 0.28f), new Color(0.2f, 0.35f, 0.75f));
-        mesh.Box(new Vector3(x, seat + 0.62f, z + 0.02f), new Vector3(0.22f, 0.24f, 0.22f), new Color(0.93f, 0.76f, 0.62f));
-        mesh.Box(new Vector3(x, seat + 0.76f, z), new Vector3(0.24f, 0.06f, 0.24f), new Color(0.25f, 0.17f, 0.1f));
+
+        // A low cabin gets a smaller driver, so the head never pokes through the roof.
+        var k = MathF.Min(1f, (m.CabinHeight + 0.04f) / 0.79f);
+        mesh.Box(new Vector3(x, seat + (0.25f * k), z), new Vector3(0.42f, 0.5f * k, 0.28f), new Color(0.2f, 0.35f, 0.75f));
+        mesh.Box(new Vector3(x, seat + (0.62f * k), z + 0.02f), new Vector3(0.22f * k, 0.24f * k, 0.22f * k), new Color(0.93f, 0.76f, 0.62f));
+        mesh.Box(new Vector3(x, seat + (0.76f * k), z), new Vector3(0.24f * k, 0.06f * k, 0.24f * k), new Color(0.25f, 0.17f, 0.1f));
         VehicleParts.MeshObject(DriverName, root.Transform, mesh.ToMesh("Driver"), VehicleParts.Plain());
     }
 
