@@ -8,6 +8,11 @@ public partial class Vireo_MenuManager
 
     protected override void Update()
     {
+        if (Input.BackPressed && !is_loading)
+        {
+            BackToMainMenu();
+        }
+
         if (CurrentVehicle?.vehicle is not { } model)
         {
             return;
