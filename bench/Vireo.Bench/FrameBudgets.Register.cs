@@ -6,5 +6,6 @@ public static partial class FrameBudgets
     {
         Add("core-empty", Core.CoreFrames.EmptyScene);
         Add("core-1000", Core.CoreFrames.ThousandObjects);
+        Add("vehicle-car", Vehicles.VehicleFrames.CarStep);
     }
 }

@@ -30,6 +30,9 @@ public partial class Transform : Component
     /// <summary>Changes whenever this transform's world pose changes (its own writes or any ancestor's).</summary>
     public long Version { get; private set; }
 
+    /// <summary>The highest <see cref="Version"/> handed out so far: unchanged means no transform moved since.</summary>
+    internal static long LatestVersion => Interlocked.Read(ref versionCounter);
+
     /// <summary>Set on every pose change; cleared by whoever watches it.</summary>
     public bool HasChanged { get; set; }
 

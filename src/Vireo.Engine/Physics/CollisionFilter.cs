@@ -1,0 +1,39 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
+namespace Vireo.Engine.Physics;
+
+/// <summary>
+/// Decides which shape pairs the library may test for contact: the layer matrix, ignored pairs and
+/// joint partners say no; pairs with a trigger are tested here for overlap, recorded and never turned into contacts.
+/// </summary>
+internal sealed class CollisionFilter(PhysicsSystem system) : IBroadPhaseFilter
+{
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not IColliderShape sa || proxyB is not IColliderShape sb)
+        {
+            return true;
+        }
+
+        var a = sa.Collider;
+        var b = sb.Collider;
+        if (a.Body is not { } bodyA || b.Body is not { } bodyB || !system.LayersCollide(a.SceneObject.Layer, b.SceneObject.Layer))
+        {
+            return false;
+        }
+
+        if (a.IsTrigger || b.IsTrigger)
+        {
+            system.Triggers.Detect((RigidBodyShape)proxyA, a, (RigidBodyShape)proxyB, b);
+            return false;
+        }
+
+        if (bodyA.IgnoreCount > 0 && bodyB.IgnoreCount > 0 && system.IgnoresBodies(bodyA, bodyB))
+        {
+            return false;
+        }
+
+        return a.IgnoreCount == 0 || b.IgnoreCount == 0 || !system.IgnoresColliders(a, b);
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+
+namespace Vireo.Engine.Physics;
+
+/// <summary>
+/// Collision enter, stay and exit per pair of bodies (the library reports per shape pair). Only pairs
+/// where some side listens are tracked. Sleeping pairs keep their contact.
+/// </summary>
+internal sealed class ContactTracker(PhysicsSystem system)
+{
+    private readonly Dictionary<long, ContactPair> pairs = [];
+    private readonly Stack<ContactPair> pool = [];
+    private readonly List<long> ended = [];
+    private int stamp;
+
+    /// <summary>Reads this step's contacts from every awake body (each library contact once).</summary>
+    public void Scan(World world)
+    {
+        stamp++;
+        var active = world.RigidBodies.Active;
+        for (var i = 0; i < active.Length; i++)
+        {
+            var body = active[i];
+            foreach (var arbiter in body.Contacts)
+            {
+                // Seen from Body1 unless Body1 is not in the awake list.
+                if (!ReferenceEquals(arbiter.Body1, body) && arbiter.Body1.IsActive)
+                {
+                    continue;
+                }
+
+                Read(arbiter);
+            }
+        }
+    }
+
+    /// <summary>Queues this step's enters, stays and exits.</summary>
+    public void Flush(PhysicsEventQueue events)
+    {
+        ended.Clear();
+        foreach (var (key, pair) in pairs)
+        {
+            if (pair.Seen == stamp && pair.HasContacts)
+            {
+                pair.Prepare();
+                events.Collision(pair.Entered ? PhysicsCallbackKinds.CollisionStay : PhysicsCallbackKinds.CollisionEnter, pair);
+                pair.Entered = true;
+                continue;
+            }
+
+            if (pair.Entered && pair.Resting)
+            {
+                pair.Seen = stamp;
+                events.Collision(PhysicsCallbackKinds.CollisionStay, pair);
+                continue;
+            }
+
+            if (pair.Entered)
+            {
+                events.Collision(PhysicsCallbackKinds.CollisionExit, pair);
+            }
+
+            ended.Add(key);
+        }
+
+        foreach (var key in ended)
+        {
+            pairs.Remove(key, out var pair);
+            events.AfterDispatch(pair!, pool);
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (var pair in pairs.Values)
+        {
+            pool.Push(pair);
+        }
+
+        pairs.Clear();
+    }
+
+    private void Read(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+
+        // Bits 0-3: contacts valid now; bits 4-7: contacts the solver used this step (they may have broken since).
+        var slots = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
+        if (slots == 0
+            || arbiter.Body1.Tag is not PhysicsBody body1 || arbiter.Body2.Tag is not PhysicsBody body2
+            || ((body1.Receivers() | body2.Receivers()) & PhysicsCallbackKinds.Collisions) == 0)
+        {
+            return;
+        }
+
+        var key = PhysicsSystem.PairKey(body1.Id, body2.Id);
+        if (!pairs.TryGetValue(key, out var pair))
+        {
+            pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
+            if (body1.Id < body2.Id)
+            {
+                pair.Set(body1, body2);
+            }
+            else
+            {
+                pair.Set(body2, body1);
+            }
+
+            pairs.Add(key, pair);
+        }
+
+        if (pair.Seen != stamp)
+        {
+            pair.Begin(stamp);
+        }
+
+        var collider1 = system.ColliderOfShape(data.Key.Key1);
+        var collider2 = system.ColliderOfShape(data.Key.Key2);
+        if (collider1 is null || collider2 is null)
+        {
+            return;
+        }
+
+        var flip = !ReferenceEquals(pair.A, body1);
+        var p1 = arbiter.Body1.Position;
+        var p2 = arbiter.Body2.Position;
+        for (var k = 0; k < 4; k++)
+        {
+            if ((slots & (1u << k)) == 0)
+            {
+                continue;
+            }
+
+            ref var c = ref Slot(ref data, k);
+            var point1 = (p1 + c.RelativePosition1).ToNumerics();
+            var point2 = (p2 + c.RelativePosition2).ToNumerics();
+            var normal = c.Normal.ToNumerics();
+            var penetration = Vector3.Dot(point1 - point2, normal);
+            var impulse = ((normal * c.Impulse) + (c.Tangent1.ToNumerics() * c.TangentImpulse1) + (c.Tangent2.ToNumerics() * c.TangentImpulse2))
+                * PhysicsSystem.SubstepCount;
+            var midpoint = (point1 + point2) * 0.5f;
+            if (flip)
+            {
+                pair.Add(midpoint, -normal, penetration, collider2, collider1, -impulse);
+            }
+            else
+            {
+                pair.Add(midpoint, normal, penetration, collider1, collider2, impulse);
+            }
+        }
+    }
+
+    private static ref ContactData.Contact Slot(ref ContactData data, int k)
+    {
+        switch (k)
+        {
+            case 0:
+                return ref data.Contact0;
+            case 1:
+                return ref data.Contact1;
+            case 2:
+                return ref data.Contact2;
+            default:
+                return ref data.Contact3;
+        }
+    }
+}

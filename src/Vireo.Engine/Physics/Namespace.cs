@@ -1,6 +1,0 @@
-namespace Vireo.Engine.Physics;
-
-/// <summary>Marks the namespace so layers can import it before it has types.</summary>
-internal static class NamespaceMarker
-{
-}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+using Vireo.Engine.Core;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Vireo.Engine.Physics;
+
+/// <summary>
+/// One library body: a rigid body component with the colliders and wheels of its object tree, or a
+/// single static collider. The library body's position is the centre of mass; shapes sit around it.
+/// </summary>
+internal sealed class PhysicsBody(int id, RigidBody? rigid, SceneObject root)
+{
+    private int receiverStamp = -1;
+    private PhysicsCallbackKinds receivers;
+
+    public int Id { get; } = id;
+
+    /// <summary>The component that owns the body; null for a static collider's body.</summary>
+    public RigidBody? Rigid { get; } = rigid;
+
+    public SceneObject Root { get; } = root;
+
+    /// <summary>Colliders giving shapes, in hierarchy order.</summary>
+    public List<Collider> Colliders { get; } = [];
+
+    public List<WheelCollider> Wheels { get; } = [];
+
+    public JRigidBody? Native { get; set; }
+
+    /// <summary>Shapes, mass or pose must be rebuilt before the next step or query.</summary>
+    public bool Dirty { get; set; }
+
+    public bool Registered { get; set; } = true;
+
+    /// <summary>Root transform version last written or read by physics.</summary>
+    public long RootVersion { get; set; }
+
+    /// <summary>Centre of mass in the body frame (root rotation, world units).</summary>
+    public Vector3 CenterOfMass { get; set; }
+
+    /// <summary>Mass and inertia of the shapes at unit density, inertia about their own centroid.</summary>
+    public float UnitMass { get; set; }
+
+    public JSymmetricMatrix UnitInertia { get; set; }
+
+    /// <summary>Root scale the shapes were built with.</summary>
+    public Vector3 BuiltScale { get; set; }
+
+    public Vector3 StepStartVelocity { get; set; }
+
+    public bool ActiveAtStepStart { get; set; }
+
+    public Vector3 PreviousPosition { get; set; }
+
+    public Quaternion PreviousRotation { get; set; } = Quaternion.Identity;
+
+    public Vector3 CurrentPosition { get; set; }
+
+    public Quaternion CurrentRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>The transform shows an interpolated pose that the frame's end puts back.</summary>
+    public bool ShowingInterpolated { get; set; }
+
+    /// <summary>Bodies this one must not collide with (joint partners); counts entries in the system's ignore set.</summary>
+    public int IgnoreCount { get; set; }
+
+    public bool IsStatic => Rigid is null;
+
+    public bool IsDynamic => Rigid is { IsKinematic: false };
+
+    public bool IsAwake => Native is { IsActive: true };
+
+    /// <summary>The centre of mass in the root object's local space.</summary>
+    public Vector3 CenterOfMassLocal() => CenterOfMass / Vector3.Max(BuiltScale, new Vector3(1e-6f));
+
+    /// <summary>World pose of the root object from the library pose.</summary>
+    public void ReadRootPose(out Vector3 position, out Quaternion rotation)
+    {
+        var native = Native!;
+        rotation = native.Orientation.ToNumerics();
+        position = native.Position.ToNumerics() - Vector3.Transform(CenterOfMass, rotation);
+    }
+
+    /// <summary>
+    /// The collider reported for this body in trigger events: the root's own collider, else the first
+    /// one in hierarchy order; null for a body with none.
+    /// </summary>
+    public Collider? Representative()
+    {
+        foreach (var c in Colliders)
+        {
+            if (ReferenceEquals(c.SceneObject, Root))
+            {
+                return c;
+            }
+        }
+
+        return Colliders.Count > 0 ? Colliders[0] : Wheels.Count > 0 ? Wheels[0] : null;
+    }
+
+    /// <summary>Which physics callbacks components on the body's objects override; refreshed when their component counts change.</summary>
+    public PhysicsCallbackKinds Receivers()
+    {
+        var stamp = Root.Components.Count;
+        foreach (var c in Colliders)
+        {
+            stamp = (stamp * 31) + c.SceneObject.Components.Count;
+        }
+
+        if (stamp != receiverStamp)
+        {
+            receiverStamp = stamp;
+            receivers = PhysicsCallbacks.On(Root);
+            foreach (var c in Colliders)
+            {
+                receivers |= PhysicsCallbacks.On(c.SceneObject);
+            }
+        }
+
+        return receivers;
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Vireo.Engine.Physics;
+
+public sealed partial class PhysicsSystem
+{
+    private float dampingStep;
+
+    /// <summary>Gravity, forces and torques of the step become velocity before the solver runs, so they act in this step.</summary>
+    private void ApplyForces(float dt)
+    {
+        var refreshDamping = dt != dampingStep;
+        dampingStep = dt;
+        foreach (var body in rigidBodies)
+        {
+            var rb = body.Rigid!;
+            if (refreshDamping)
+            {
+                ApplySettings(rb);
+            }
+
+            if (body.Native is not { } native || rb.IsKinematic)
+            {
+                ClearForces(rb);
+                continue;
+            }
+
+            var awake = native.IsActive || rb.WakeRequested;
+            ref var data = ref native.Data;
+            if (rb.PendingForce != Vector3.Zero)
+            {
+                Impulses.AddForce(ref data, rb.PendingForce, dt);
+            }
+
+            var acceleration = rb.PendingAcceleration + (awake && rb.UseGravity ? Gravity : Vector3.Zero);
+            if (acceleration != Vector3.Zero)
+            {
+                Impulses.AddVelocity(ref data, acceleration * dt);
+            }
+
+            if (rb.PendingTorque != Vector3.Zero)
+            {
+                Impulses.AddTorque(ref data, rb.PendingTorque, dt);
+            }
+
+            if (rb.PendingAngularAcceleration != Vector3.Zero)
+            {
+                native.AngularVelocity = (native.AngularVelocity.ToNumerics() + (rb.PendingAngularAcceleration * dt)).ToJitter();
+            }
+
+            LimitAngularVelocity(body);
+            ClearForces(rb);
+        }
+    }
+
+    private static void ClearForces(RigidBody rb)
+    {
+        rb.PendingForce = Vector3.Zero;
+        rb.PendingTorque = Vector3.Zero;
+        rb.PendingAcceleration = Vector3.Zero;
+        rb.PendingAngularAcceleration = Vector3.Zero;
+    }
+
+    private static void LimitAngularVelocity(PhysicsBody body)
+    {
+        var native = body.Native!;
+        var w = native.AngularVelocity.ToNumerics();
+        var max = body.Rigid!.MaxAngularVelocity;
+        if (w.LengthSquared() > max * max)
+        {
+            native.AngularVelocity = body.Rigid.ClampAngular(w).ToJitter();
+        }
+    }
+
+    /// <summary>Velocities before the solver: relative velocity of new contacts, and which bodies may move.</summary>
+    private void SnapshotBodies()
+    {
+        foreach (var body in rigidBodies)
+        {
+            if (body.Native is { } native)
+            {
+                body.StepStartVelocity = native.Velocity.ToNumerics();
+                body.ActiveAtStepStart = native.IsActive;
+            }
+        }
+    }
+
+    /// <summary>After the solver: guard against blown-up values, clamp spin, and write moved bodies back to their transforms.</summary>
+    private void FinishBodies()
+    {
+        foreach (var body in rigidBodies)
+        {
+            if (body.Native is not { } native)
+            {
+                continue;
+            }
+
+            var rb = body.Rigid!;
+            // A sleep request shows as sleeping until the library catches up (it takes a step or two).
+            if (rb.SleepRequested && (!native.IsActive || ++rb.SleepRequestAge > 3))
+            {
+                rb.SleepRequested = false;
+            }
+
+            rb.WakeRequested = false;
+            if (!native.IsActive)
+            {
+                if (!body.ActiveAtStepStart)
+                {
+                    continue;
+                }
+
+                // Fell asleep this step: it rests, whatever the step's gravity added before the library decided.
+                ref var data = ref native.Data;
+                data.Velocity = JVector.Zero;
+                data.AngularVelocity = JVector.Zero;
+            }
+
+            if (!native.Position.ToNumerics().IsFinite() || !native.Velocity.ToNumerics().IsFinite() || !native.AngularVelocity.ToNumerics().IsFinite()
+                || !native.Orientation.ToNumerics().IsFinite())
+            {
+                Recover(body);
+                continue;
+            }
+
+            LimitAngularVelocity(body);
+            body.ReadRootPose(out var position, out var rotation);
+            body.PreviousPosition = body.CurrentPosition;
+            body.PreviousRotation = body.CurrentRotation;
+            body.CurrentPosition = position;
+            body.CurrentRotation = rotation;
+            body.ShowingInterpolated = false;
+            WriteTransform(body, position, rotation);
+        }
+    }
+
+    /// <summary>A body whose state went non-finite goes back to its last good pose, at rest.</summary>
+    private static void Recover(PhysicsBody body)
+    {
+        body.Rigid!.WarnNonFinite("solver state");
+        var native = body.Native!;
+        native.Velocity = JVector.Zero;
+        native.AngularVelocity = JVector.Zero;
+        native.Orientation = body.CurrentRotation.ToJitter();
+        native.Position = (body.CurrentPosition + Vector3.Transform(body.CenterOfMass, body.CurrentRotation)).ToJitter();
+    }
+
+    private void StepVehicles(float dt)
+    {
+        foreach (var body in rigidBodies)
+        {
+            if (body.Wheels.Count > 0 && body.Native is not null && body.IsDynamic)
+            {
+                Vehicles.Step(body, dt);
+            }
+        }
+    }
+
+    /// <summary>Wheels meet triggers as spheres at their current pose (the same poses the solver starts from).</summary>
+    private void DetectWheelTriggers()
+    {
+        foreach (var body in rigidBodies)
+        {
+            if (body.Wheels.Count == 0 || body.Native is not { IsActive: true })
+            {
+                continue;
+            }
+
+            foreach (var wheel in body.Wheels)
+            {
+                if (wheel.Enabled)
+                {
+                    Queries.TouchTriggers(wheel, body);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,232 @@
+namespace Vireo.Vehicles;
+
+public sealed partial class CarController
+{
+    // Below this speed (m/s), with the handbrake or full brake on and the wheels down, the car is held still.
+    private const float HoldSpeed = 0.6f;
+
+    private void Drive(in VehicleInput input, float dt)
+    {
+        var grounded = GroundedWheels();
+        var forwardSpeed = ForwardSpeed;
+        var request = new PowertrainRequest(input.Throttle, forwardSpeed, EngineTorque, MaxSpeed, EngineRunning, input.Nitro, UseNos, UseTurbo);
+        var torque = powertrain.Step(request, dt);
+        Steer(input.Steer, forwardSpeed, dt);
+        ApplyWheelTorques(torque, input);
+        if (grounded >= 3)
+        {
+            HelpSteering(dt);
+            Hold(input);
+        }
+
+        if (grounded >= 2)
+        {
+            var v = Body.Velocity.LengthSquared();
+            Body.AddForce(-Transform.Up * (spec.Downforce * v), ForceMode.Force);
+        }
+
+        AntiRoll();
+    }
+
+    private int GroundedWheels()
+    {
+        var count = 0;
+        foreach (var w in wheels)
+        {
+            if (w.Collider.IsGrounded)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    private void Steer(float steer, float forwardSpeed, float dt)
+    {
+        var limit = CarSteering.Limit(spec.MaxSteerAngle, spec.HighSpeedSteerAngle, spec.HighSpeedSteerAt, forwardSpeed);
+        steerAngle = CarSteering.Step(steerAngle, steer, limit, spec.SteerRate, dt);
+        foreach (var w in wheels)
+        {
+            w.Collider.SteerAngle = w.Front ? steerAngle : 0f;
+        }
+    }
+
+    // Drive and brake torque are held to what each tyre can pass to the road (traction control and
+    // anti-lock): a spinning or locked tyre has far less grip than a rolling one. The handbrake
+    // locks the rear wheels on purpose.
+    private void ApplyWheelTorques(float torque, in VehicleInput input)
+    {
+        var driven = 0;
+        foreach (var w in wheels)
+        {
+            if (IsDriven(w))
+            {
+                driven++;
+            }
+        }
+
+        var perWheel = driven == 0 ? 0f : torque / driven;
+        foreach (var w in wheels)
+        {
+            var c = w.Collider;
+            var grip = TyreTorque(c);
+            c.MotorTorque = IsDriven(w) ? Math.Clamp(perWheel, -grip, grip) : 0f;
+            var brake = MathF.Min(input.Brake * spec.BrakeTorque, grip);
+            if (input.Handbrake && !w.Front)
+            {
+                brake = MathF.Max(brake, spec.HandbrakeTorque);
+            }
+
+            c.BrakeTorque = brake;
+        }
+    }
+
+    // Torque the tyre can pass on under its present load: its peak grip while it rolls, well under
+    // its sliding grip once it spins or locks, so that it gets back to rolling quickly. Nothing in the
+    // air, where drive would only spin the wheel up.
+    private static float TyreTorque(WheelCollider wheel)
+    {
+        if (!wheel.GetGroundHit(out var hit))
+        {
+            return 0f;
+        }
+
+        var curve = wheel.ForwardFriction;
+        var grip = MathF.Abs(hit.ForwardSlip) > curve.ExtremumSlip
+            ? curve.Evaluate(hit.ForwardSlip) * 0.4f
+            : curve.ExtremumValue * curve.Stiffness;
+        return hit.Force * grip * wheel.Radius;
+    }
+
+    private bool IsDriven(VehicleWheel w) => spec.Drivetrain switch
+    {
+        Drivetrain.Front => w.Front,
+        Drivetrain.Rear => !w.Front,
+        _ => true,
+    };
+
+    // Angular: yaw the steering did not ask for is damped. Linear: part of the sideways slide is
+    // turned into the heading, so the car goes where it points.
+    private void HelpSteering(float dt)
+    {
+        var up = Transform.Up;
+        var velocity = Body.Velocity;
+        var forward = Transform.Forward;
+        var along = Vector3.Dot(velocity, forward);
+        var speed = MathF.Abs(along);
+
+        if (SteeringHelperAngular > 0f)
+        {
+            var yawRate = Vector3.Dot(Body.AngularVelocity, up);
+            var wanted = along * MathF.Tan(steerAngle * Mathx.Deg2Rad) / wheelBase;
+            var excess = yawRate - wanted;
+            var damping = Mathx.Clamp01(SteeringHelperAngular * 8f * dt);
+            Body.AngularVelocity -= up * (excess * damping);
+        }
+
+        if (SteeringHelperLinear > 0f && speed > 1f)
+        {
+            var right = Transform.Right;
+            var sideways = Vector3.Dot(velocity, right);
+            var share = Mathx.Clamp01(SteeringHelperLinear * 4f * dt);
+            var turned = sideways * share;
+            Body.AddForce((forward * (MathF.Sign(along) * turned)) - (right * turned), ForceMode.VelocityChange);
+        }
+    }
+
+    // Tyre models creep on a slope at rest; a held brake pins the car instead.
+    private void Hold(in VehicleInput input)
+    {
+        if (!(input.Handbrake || input.Brake > 0.9f) || input.Throttle != 0f)
+        {
+            return;
+        }
+
+        var up = Transform.Up;
+        var planar = VectorMath.ProjectOnPlane(Body.Velocity, up);
+        if (planar.Length() < HoldSpeed)
+        {
+            Body.AddForce(-planar, ForceMode.VelocityChange);
+            Body.AddForce(-VectorMath.ProjectOnPlane(Physics.Gravity, up), ForceMode.Acceleration);
+        }
+    }
+
+    private void AntiRoll()
+    {
+        if (spec.AntiRoll <= 0f)
+        {
+            return;
+        }
+
+        for (var i = 0; i < wheels.Count; i++)
+        {
+            var a = wheels[i];
+            if (!a.Left)
+            {
+                continue;
+            }
+
+            for (var j = 0; j < wheels.Count; j++)
+            {
+                var b = wheels[j];
+                if (!b.Left && b.Front == a.Front)
+                {
+                    AntiRoll(a.Collider, b.Collider);
+                }
+            }
+        }
+    }
+
+    private void AntiRoll(WheelCollider left, WheelCollider right)
+    {
+        var travelLeft = Travel(left, out var groundedLeft);
+        var travelRight = Travel(right, out var groundedRight);
+        var force = (travelLeft - travelRight) * spec.AntiRoll;
+        var up = Transform.Up;
+        if (groundedLeft)
+        {
+            Body.AddForceAtPosition(up * -force, left.Transform.Position, ForceMode.Force);
+        }
+
+        if (groundedRight)
+        {
+            Body.AddForceAtPosition(up * force, right.Transform.Position, ForceMode.Force);
+        }
+    }
+
+    // Share of the suspension stretched out: 1 fully extended, 0 fully compressed.
+    private static float Travel(WheelCollider wheel, out bool grounded)
+    {
+        grounded = wheel.GetGroundHit(out var hit);
+        if (!grounded)
+        {
+            return 1f;
+        }
+
+        var distance = Vector3.Dot(wheel.Transform.Position - hit.Point, wheel.Transform.Up) - wheel.Radius;
+        return Mathx.Clamp01(distance / wheel.SuspensionDistance);
+    }
+
+    private float MeasureWheelBase()
+    {
+        float front = 0f, rear = 0f;
+        int fronts = 0, rears = 0;
+        foreach (var w in wheels)
+        {
+            var z = Transform.InverseTransformPoint(w.Transform.Position).Z;
+            if (w.Front)
+            {
+                front += z;
+                fronts++;
+            }
+            else
+            {
+                rear += z;
+                rears++;
+            }
+        }
+
+        return fronts == 0 || rears == 0 ? 2.5f : MathF.Max(0.5f, (front / fronts) - (rear / rears));
+    }
+}

@@ -1,0 +1,60 @@
+namespace Vireo.Vehicles;
+
+public sealed partial class OnScreenControls
+{
+    private static readonly Color padColor = new(1f, 1f, 1f, 0.28f);
+    private static readonly Color gasColor = new(0.35f, 0.9f, 0.4f, 0.45f);
+    private static readonly Color brakeColor = new(0.95f, 0.35f, 0.3f, 0.45f);
+    private static readonly Color nitroColor = new(0.3f, 0.7f, 1f, 0.45f);
+
+    // Canvas units on the 1920 × 1080 reference, from the bottom corners.
+    private void Build()
+    {
+        left = Button("Left", new Vector2(0f, 0f), new Vector2(170f, 150f), new Vector2(200f, 220f), padColor, "<");
+        right = Button("Right", new Vector2(0f, 0f), new Vector2(400f, 150f), new Vector2(200f, 220f), padColor, ">");
+        gas = Button("Gas", new Vector2(1f, 0f), new Vector2(-170f, 170f), new Vector2(200f, 260f), gasColor, "GAS");
+        brake = Button("Brake", new Vector2(1f, 0f), new Vector2(-400f, 150f), new Vector2(200f, 200f), brakeColor, "BRAKE");
+        handbrake = Button("Handbrake", new Vector2(1f, 0f), new Vector2(-400f, 400f), new Vector2(200f, 140f), padColor, "HAND");
+        nitro = Button("Nitro", new Vector2(1f, 0f), new Vector2(-170f, 440f), new Vector2(200f, 140f), nitroColor, "NOS");
+        wheel = Drag("Steering Wheel", new Vector2(290f, 230f), 340f, "WHEEL");
+        wheel.TurnDegrees = 120f;
+        stick = Drag("Joystick", new Vector2(290f, 230f), 300f, "STICK");
+    }
+
+    private OnScreenButton Button(string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string label)
+    {
+        var obj = Element(name, anchor, position, size, color, label, 36f);
+        return obj.AddComponent<OnScreenButton>();
+    }
+
+    private OnScreenDrag Drag(string name, Vector2 position, float size, string label)
+    {
+        var obj = Element(name, Vector2.Zero, position, new Vector2(size, size), padColor, label, size * 0.5f);
+        obj.SetActive(false);
+        return obj.AddComponent<OnScreenDrag>();
+    }
+
+    private SceneObject Element(string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string label, float corner)
+    {
+        var obj = new SceneObject(name, Transform);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = corner;
+
+        var textObj = new SceneObject("Label", obj.Transform);
+        var textRect = textObj.AddComponent<RectTransform>();
+        textRect.Stretch();
+        var text = textObj.AddComponent<Text>();
+        text.Value = label;
+        text.FontSize = 34;
+        text.Bold = true;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Color = new Color(1f, 1f, 1f, 0.85f);
+        return obj;
+    }
+}
