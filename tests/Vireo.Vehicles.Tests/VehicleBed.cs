@@ -16,13 +16,11 @@ internal sealed class VehicleBed : IDisposable
 {
     public const float Dt = 0.02f;
 
-    public static float? FrameTimeOverride;
-
     private VehicleBed(Action<Scene> build)
     {
         var list = new BuildList();
         list.Add("Bed", build);
-        Host = new HeadlessHost(list, installSystems: Install, frameTime: FrameTimeOverride ?? Dt);
+        Host = new HeadlessHost(list, installSystems: Install, frameTime: Dt);
         Host.LoadScene(0);
     }
 
@@ -53,6 +51,14 @@ internal sealed class VehicleBed : IDisposable
         box.Center = new Vector3(0f, -1f, 0f);
         box.Size = new Vector3(size, 2f, size);
         return ground;
+    }
+
+    /// <summary>Static track geometry that cars drive on (a triangle-mesh collider).</summary>
+    public static SceneObject Solid(string name, FlatMeshBuilder shape)
+    {
+        var obj = new SceneObject(name);
+        obj.AddComponent<MeshCollider>().Mesh = shape.ToMesh(name);
+        return obj;
     }
 
     /// <summary>Spawns the template as the controllable player vehicle with its engine running.</summary>

@@ -71,7 +71,9 @@ public static class BicycleBuilder
         }
 
         VehicleParts.Point("Hood Camera", root.Transform, new Vector3(0f, 1.75f, 0.15f)).AddComponent<HoodCameraPoint>();
+        var com = VehicleParts.Point("Center Of Mass", root.Transform, new Vector3(0f, 0.6f, 0f));
         var bike = root.AddComponent<BicycleController>();
+        bike.CenterOfMassPoint = com.Transform;
         bike.Spec = spec;
         bike.Handlebar = handlebar.Transform;
         bike.Cranks = cranks.Transform;

@@ -10,11 +10,13 @@ public sealed class BicycleController : VehicleController
     private const float BalanceStiffness = 60f;
     private const float BalanceDamping = 14f;
     private const float SteerRate = 140f;
+    private const float Gravity = 9.81f;
 
     private BicycleSpec spec = BicycleSpec.Default;
     private readonly List<VehicleWheel> wheels = [];
     private float steerAngle;
     private float crankAngle;
+    private float wheelBase = 1f;
 
     public BicycleSpec Spec
     {
@@ -48,13 +50,14 @@ public sealed class BicycleController : VehicleController
 
     protected override void Awake()
     {
-        base.Awake();
         spec = Checked(spec);
         DriveTorque = spec.DriveTorque;
         MaxSpeed = spec.MaxSpeed;
+        base.Awake();
         Body.Mass = spec.Mass;
         wheels.Clear();
         SceneObject.GetComponentsInChildren(wheels, includeInactive: true);
+        wheelBase = MeasureWheelBase();
     }
 
     protected override void FixedUpdate()
@@ -67,7 +70,7 @@ public sealed class BicycleController : VehicleController
         var limit = pedal >= 0f ? MaxSpeed : MaxSpeed * 0.25f;
         var taper = Mathx.Clamp01((limit - (forwardSpeed * MathF.Sign(pedal))) / (0.1f * limit));
         var drive = pedal * DriveTorque * spec.DriveRatio * taper * heavier;
-        var steerLimit = CarSteering.Limit(spec.MaxSteerAngle, spec.HighSpeedSteerAngle, spec.MaxSpeed, forwardSpeed);
+        var steerLimit = MathF.Min(CarSteering.Limit(spec.MaxSteerAngle, spec.HighSpeedSteerAngle, spec.MaxSpeed, forwardSpeed), LeanLimitedSteer(forwardSpeed));
         steerAngle = CarSteering.Step(steerAngle, input.Steer, steerLimit, SteerRate, dt);
         foreach (var w in wheels)
         {
@@ -77,7 +80,7 @@ public sealed class BicycleController : VehicleController
             c.SteerAngle = w.Front ? steerAngle : 0f;
         }
 
-        Balance(input.Steer, forwardSpeed, dt);
+        Balance(forwardSpeed, dt);
     }
 
     protected override void LateUpdate()
@@ -99,16 +102,18 @@ public sealed class BicycleController : VehicleController
         }
     }
 
-    // A spring towards the wanted lean about the bicycle's own forward axis, as an angular
-    // acceleration so that it holds the same whatever the body weighs. Lean is measured from the
-    // ground under the wheels, so loops and banked curves do not tip it over.
-    private void Balance(float steer, float forwardSpeed, float dt)
+    // A spring towards the lean the turn needs (its sideways acceleration against gravity), about the
+    // bicycle's own forward axis, as an angular acceleration so that it holds the same whatever the
+    // body weighs. Lean is measured from the ground under the wheels, so loops and banked curves do
+    // not tip it over.
+    private void Balance(float forwardSpeed, float dt)
     {
-        var speedShare = Mathx.Clamp01(MathF.Abs(forwardSpeed) / MathF.Max(1f, spec.MaxSpeed));
-        var wantedLean = steer * spec.MaxLean * speedShare;
-        Lean = Mathx.MoveTowards(Lean, wantedLean, 60f * dt);
-        var forward = Transform.Forward;
         var ground = GroundUp();
+        var forward = Transform.Forward;
+        var yawRate = Vector3.Dot(Body.AngularVelocity, ground);
+        var sideways = forwardSpeed / 3.6f * yawRate;
+        var wantedLean = Mathx.Clamp(MathF.Atan2(sideways, Gravity) * Mathx.Rad2Deg, -spec.MaxLean, spec.MaxLean);
+        Lean = Mathx.MoveTowards(Lean, wantedLean, 90f * dt);
         var right = VectorMath.NormalizedOrZero(Vector3.Cross(ground, forward));
         var leanRadians = Lean * Mathx.Deg2Rad;
         var wantedUp = (ground * MathF.Cos(leanRadians)) + (right * MathF.Sin(leanRadians));
@@ -117,6 +122,33 @@ public sealed class BicycleController : VehicleController
         var rollRate = Vector3.Dot(Body.AngularVelocity, forward);
         var correction = (error * BalanceStiffness) - (rollRate * BalanceDamping);
         Body.AddTorque(forward * correction, ForceMode.Acceleration);
+    }
+
+    // The front wheel angle (degrees) beyond which the turn would need more lean than the rider gives.
+    private float LeanLimitedSteer(float forwardSpeed)
+    {
+        var v = MathF.Max(1f, forwardSpeed / 3.6f);
+        var yawRate = Gravity * MathF.Tan(spec.MaxLean * Mathx.Deg2Rad) / v;
+        return MathF.Atan(yawRate * wheelBase / v) * Mathx.Rad2Deg;
+    }
+
+    private float MeasureWheelBase()
+    {
+        float front = 0f, rear = 0f;
+        foreach (var w in wheels)
+        {
+            var z = Transform.InverseTransformPoint(w.Transform.Position).Z;
+            if (w.Front)
+            {
+                front = z;
+            }
+            else
+            {
+                rear = z;
+            }
+        }
+
+        return MathF.Max(0.3f, front - rear);
     }
 
     private Vector3 GroundUp()

@@ -2,9 +2,6 @@ namespace Vireo.Vehicles;
 
 public sealed partial class CarController
 {
-    // Below this speed (m/s), with the handbrake or full brake on and the wheels down, the car is held still.
-    private const float HoldSpeed = 0.6f;
-
     private void Drive(in VehicleInput input, float dt)
     {
         var grounded = GroundedWheels();
@@ -16,7 +13,6 @@ public sealed partial class CarController
         if (grounded >= 3)
         {
             HelpSteering(dt);
-            Hold(input);
         }
 
         if (grounded >= 2)
@@ -127,28 +123,11 @@ public sealed partial class CarController
 
         if (SteeringHelperLinear > 0f && speed > 1f)
         {
-            var right = Transform.Right;
-            var sideways = Vector3.Dot(velocity, right);
-            var share = Mathx.Clamp01(SteeringHelperLinear * 4f * dt);
-            var turned = sideways * share;
-            Body.AddForce((forward * (MathF.Sign(along) * turned)) - (right * turned), ForceMode.VelocityChange);
-        }
-    }
-
-    // Tyre models creep on a slope at rest; a held brake pins the car instead.
-    private void Hold(in VehicleInput input)
-    {
-        if (!(input.Handbrake || input.Brake > 0.9f) || input.Throttle != 0f)
-        {
-            return;
-        }
-
-        var up = Transform.Up;
-        var planar = VectorMath.ProjectOnPlane(Body.Velocity, up);
-        if (planar.Length() < HoldSpeed)
-        {
-            Body.AddForce(-planar, ForceMode.VelocityChange);
-            Body.AddForce(-VectorMath.ProjectOnPlane(Physics.Gravity, up), ForceMode.Acceleration);
+            // Turn the velocity towards the heading without changing its size.
+            var planar = VectorMath.ProjectOnPlane(velocity, up);
+            var heading = forward * MathF.Sign(along) * planar.Length();
+            var turned = VectorMath.Slerp(planar, heading, Mathx.Clamp01(SteeringHelperLinear * 4f * dt));
+            Body.AddForce(turned - planar, ForceMode.VelocityChange);
         }
     }
 

@@ -82,9 +82,6 @@ public sealed partial class CarController : VehicleController
 
     public IndicatorMode Indicators { get; set; }
 
-    /// <summary>The point the body's centre of mass is put at when the car wakes; a child of the car.</summary>
-    public Transform? CenterOfMassPoint;
-
     /// <summary>Engine loop; pitched by rpm.</summary>
     public AudioClip? EngineClip;
 
@@ -130,10 +127,6 @@ public sealed partial class CarController : VehicleController
         ApplySpec();
         FindWheels();
         FindLights();
-        if (CenterOfMassPoint != null)
-        {
-            Body.CenterOfMass = Transform.InverseTransformPoint(CenterOfMassPoint.Position);
-        }
 
         CreateEngineSound();
     }

@@ -30,6 +30,9 @@ public abstract class VehicleController : Behaviour
     /// <summary>Whether the engine runs (a bicycle's rider pedals).</summary>
     public bool EngineRunning { get; protected set; } = true;
 
+    /// <summary>The point the body's centre of mass is put at when the vehicle wakes; a child of the vehicle.</summary>
+    public Transform? CenterOfMassPoint;
+
     /// <summary>The input for the next physics steps. Written every frame from the player's controls unless <see cref="ExternalInput"/>.</summary>
     public VehicleInput Input { get; set; }
 
@@ -67,7 +70,14 @@ public abstract class VehicleController : Behaviour
     /// <summary>Sets the engine flag before the vehicle wakes (a spawn with its engine on or off).</summary>
     internal void SetEngineState(bool running) => EngineRunning = running;
 
-    protected override void Awake() => Body = GetComponent<RigidBody>()!;
+    protected override void Awake()
+    {
+        Body = GetComponent<RigidBody>()!;
+        if (CenterOfMassPoint != null)
+        {
+            Body.CenterOfMass = Transform.InverseTransformPoint(CenterOfMassPoint.Position);
+        }
+    }
 
     protected override void Update()
     {
