@@ -27,6 +27,7 @@ public static class Bootstrap
 
     private static void InstallAfterInput(Runtime runtime)
     {
+        runtime.AddSystem(new PhysicsSystem());
         runtime.AddSystem(new AnimationSystem());
         runtime.AddSystem(AudioSystem.CreateFor(runtime));
     }

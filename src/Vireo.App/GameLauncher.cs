@@ -20,6 +20,7 @@ public static class GameLauncher
             var buildList = VireoContent.CreateBuildList();
             if (options.Autoplay is not null)
             {
+                AutoplayRunners.RegisterAll();
                 return Autoplay.Run(options, buildList, dataDir);
             }
 

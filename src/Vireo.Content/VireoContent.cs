@@ -24,7 +24,7 @@ public static class VireoContent
         list.AddPlaceholder("Vireo_Launch1");
         list.AddPlaceholder("Vireo_Launch2");
         list.AddPlaceholder("Vireo_Launch3");
-        list.AddPlaceholder("Vireo_TestTrack");
+        list.Add(TestTrackScene.Name, TestTrackScene.Build);
         list.AddPlaceholder("Vireo_Gallery");
         return list;
     }

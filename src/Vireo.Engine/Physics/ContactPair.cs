@@ -103,8 +103,5 @@ internal sealed class ContactPair
         }
     }
 
-    /// <summary>Both bodies asleep or static and still in the world: the contact continues.</summary>
-    public bool Resting => A.Registered && B.Registered && !A.IsAwake && !B.IsAwake;
-
     private readonly record struct Record(Vector3 Point, Vector3 Normal, float Penetration, Collider ColliderA, Collider ColliderB);
 }

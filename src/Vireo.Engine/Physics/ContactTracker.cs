@@ -1,12 +1,11 @@
 using System.Numerics;
-using Jitter2;
 using Jitter2.Dynamics;
 
 namespace Vireo.Engine.Physics;
 
 /// <summary>
 /// Collision enter, stay and exit per pair of bodies (the library reports per shape pair). Only pairs
-/// where some side listens are tracked. Sleeping pairs keep their contact.
+/// where some side listens are tracked; sleeping pairs keep their contacts and so stay in touch.
 /// </summary>
 internal sealed class ContactTracker(PhysicsSystem system)
 {
@@ -15,18 +14,25 @@ internal sealed class ContactTracker(PhysicsSystem system)
     private readonly List<long> ended = [];
     private int stamp;
 
-    /// <summary>Reads this step's contacts from every awake body (each library contact once).</summary>
-    public void Scan(World world)
+    /// <summary>
+    /// Reads this step's contacts of every body with a listener (asleep or not: sleeping contacts persist).
+    /// A pair where both sides listen is read from the side with the lower id.
+    /// </summary>
+    public void Scan(IReadOnlyList<PhysicsBody> bodies)
     {
         stamp++;
-        var active = world.RigidBodies.Active;
-        for (var i = 0; i < active.Length; i++)
+        for (var i = 0; i < bodies.Count; i++)
         {
-            var body = active[i];
-            foreach (var arbiter in body.Contacts)
+            var body = bodies[i];
+            if (body.Native is not { } native || (body.Receivers() & PhysicsCallbackKinds.Collisions) == 0)
             {
-                // Seen from Body1 unless Body1 is not in the awake list.
-                if (!ReferenceEquals(arbiter.Body1, body) && arbiter.Body1.IsActive)
+                continue;
+            }
+
+            foreach (var arbiter in native.Contacts)
+            {
+                var other = ReferenceEquals(arbiter.Body1, native) ? arbiter.Body2 : arbiter.Body1;
+                if (other.Tag is PhysicsBody o && o.Id < body.Id && (o.Receivers() & PhysicsCallbackKinds.Collisions) != 0)
                 {
                     continue;
                 }
@@ -47,13 +53,6 @@ internal sealed class ContactTracker(PhysicsSystem system)
                 pair.Prepare();
                 events.Collision(pair.Entered ? PhysicsCallbackKinds.CollisionStay : PhysicsCallbackKinds.CollisionEnter, pair);
                 pair.Entered = true;
-                continue;
-            }
-
-            if (pair.Entered && pair.Resting)
-            {
-                pair.Seen = stamp;
-                events.Collision(PhysicsCallbackKinds.CollisionStay, pair);
                 continue;
             }
 
@@ -89,8 +88,7 @@ internal sealed class ContactTracker(PhysicsSystem system)
         // Bits 0-3: contacts valid now; bits 4-7: contacts the solver used this step (they may have broken since).
         var slots = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
         if (slots == 0
-            || arbiter.Body1.Tag is not PhysicsBody body1 || arbiter.Body2.Tag is not PhysicsBody body2
-            || ((body1.Receivers() | body2.Receivers()) & PhysicsCallbackKinds.Collisions) == 0)
+            || arbiter.Body1.Tag is not PhysicsBody body1 || arbiter.Body2.Tag is not PhysicsBody body2)
         {
             return;
         }

@@ -7,51 +7,76 @@ public sealed partial class PhysicsSystem
 {
     private float dampingStep;
 
-    /// <summary>Gravity, forces and torques of the step become velocity before the solver runs, so they act in this step.</summary>
-    private void ApplyForces(float dt)
+    /// <summary>Before the solver: damping for the step length, spin limits, and the velocities new contacts are judged by.</summary>
+    private void PrepareBodies(float dt)
     {
         var refreshDamping = dt != dampingStep;
         dampingStep = dt;
         foreach (var body in rigidBodies)
         {
-            var rb = body.Rigid!;
             if (refreshDamping)
             {
-                ApplySettings(rb);
+                ApplySettings(body.Rigid!);
             }
 
-            if (body.Native is not { } native || rb.IsKinematic)
+            if (body.Native is { } native)
             {
-                ClearForces(rb);
+                if (body.Wheels.Count > 0)
+                {
+                    VehicleSolver.UpdateSprungMass(body);
+                    if (!native.IsActive)
+                    {
+                        VehicleSolver.WakeForDrive(native, body.Wheels);
+                    }
+                }
+
+                body.StepStartVelocity = native.Velocity.ToNumerics();
+                body.ActiveAtStepStart = native.IsActive;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Each solver substep: gravity, the step's forces and the wheels act as velocity before the solver
+    /// runs, as the library does with its own gravity, so they act in this step and loads spread evenly over substeps.
+    /// </summary>
+    private void BeforeSubstep(Jitter2.TimeStep step)
+    {
+        var h = step.SubstepDt;
+        foreach (var body in rigidBodies)
+        {
+            var rb = body.Rigid!;
+            if (body.Native is not { } native || rb.IsKinematic || !(native.IsActive || rb.WakeRequested))
+            {
                 continue;
             }
 
-            var awake = native.IsActive || rb.WakeRequested;
             ref var data = ref native.Data;
             if (rb.PendingForce != Vector3.Zero)
             {
-                Impulses.AddForce(ref data, rb.PendingForce, dt);
+                Impulses.AddForce(ref data, rb.PendingForce, h);
             }
 
-            var acceleration = rb.PendingAcceleration + (awake && rb.UseGravity ? Gravity : Vector3.Zero);
+            var acceleration = rb.PendingAcceleration + (rb.UseGravity ? Gravity : Vector3.Zero);
             if (acceleration != Vector3.Zero)
             {
-                Impulses.AddVelocity(ref data, acceleration * dt);
+                Impulses.AddVelocity(ref data, acceleration * h);
             }
 
             if (rb.PendingTorque != Vector3.Zero)
             {
-                Impulses.AddTorque(ref data, rb.PendingTorque, dt);
+                Impulses.AddTorque(ref data, rb.PendingTorque, h);
             }
 
             if (rb.PendingAngularAcceleration != Vector3.Zero)
             {
-                native.AngularVelocity = (native.AngularVelocity.ToNumerics() + (rb.PendingAngularAcceleration * dt)).ToJitter();
+                native.AngularVelocity = (native.AngularVelocity.ToNumerics() + (rb.PendingAngularAcceleration * h)).ToJitter();
             }
 
             LimitAngularVelocity(body);
-            ClearForces(rb);
         }
+
+        StepVehicles(h);
     }
 
     private static void ClearForces(RigidBody rb)
@@ -73,19 +98,6 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    /// <summary>Velocities before the solver: relative velocity of new contacts, and which bodies may move.</summary>
-    private void SnapshotBodies()
-    {
-        foreach (var body in rigidBodies)
-        {
-            if (body.Native is { } native)
-            {
-                body.StepStartVelocity = native.Velocity.ToNumerics();
-                body.ActiveAtStepStart = native.IsActive;
-            }
-        }
-    }
-
     /// <summary>After the solver: guard against blown-up values, clamp spin, and write moved bodies back to their transforms.</summary>
     private void FinishBodies()
     {
@@ -97,6 +109,8 @@ public sealed partial class PhysicsSystem
             }
 
             var rb = body.Rigid!;
+            ClearForces(rb);
+
             // A sleep request shows as sleeping until the library catches up (it takes a step or two).
             if (rb.SleepRequested && (!native.IsActive || ++rb.SleepRequestAge > 3))
             {

@@ -23,6 +23,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     private readonly uint[] layerCollisions = new uint[PhysicsLayers.Count];
     private readonly CollisionFilter filter;
+    private readonly World.WorldStep beforeSubstep;
     private World world;
     private int nextId = 1;
 
@@ -30,6 +31,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         Array.Fill(layerCollisions, uint.MaxValue);
         filter = new CollisionFilter(this);
+        beforeSubstep = BeforeSubstep;
         Triggers = new TriggerTracker();
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
@@ -114,15 +116,13 @@ public sealed partial class PhysicsSystem : EngineSystem
         RefreshEditedMeshes();
         Flush();
         BuildJoints();
-        ApplyForces(dt);
-        StepVehicles(dt);
-        SnapshotBodies();
+        PrepareBodies(dt);
         Triggers.BeginStep();
         DetectWheelTriggers();
         world.Step(dt, multiThread: false);
         FinishBodies();
         CheckJointBreaks();
-        Contacts.Scan(world);
+        Contacts.Scan(bodies);
         synced = Transform.LatestVersion;
         Triggers.Flush(Events);
         Contacts.Flush(Events);
@@ -148,6 +148,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             SubstepCount = SubstepCount,
             BroadPhaseFilter = filter,
         };
+        w.PreSubStep += beforeSubstep;
         return w;
     }
 

@@ -19,9 +19,9 @@ internal sealed class VehicleSolver(PhysicsSystem system)
 {
 
     /// <summary>Gauss-Seidel passes over all wheels: four wheels on one body need a few to agree.</summary>
-    private const int Iterations = 6;
+    private const int Iterations = 4;
 
-    private const int SuspensionIterations = 16;
+    private const int SuspensionIterations = 8;
 
     /// <summary>Fraction of an over-compression recovered per step.</summary>
     private const float StopBias = 0.2f;
@@ -30,10 +30,8 @@ internal sealed class VehicleSolver(PhysicsSystem system)
     {
         var native = body.Native!;
         var wheels = body.Wheels;
-        UpdateSprungMass(body);
         if (!native.IsActive)
         {
-            WakeForDrive(native, wheels);
             return;
         }
 
@@ -98,7 +96,8 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         }
     }
 
-    private static void WakeForDrive(JRigidBody native, List<WheelCollider> wheels)
+    /// <summary>A sleeping car wakes when a wheel is driven (before the step: activation cannot change inside it).</summary>
+    public static void WakeForDrive(JRigidBody native, List<WheelCollider> wheels)
     {
         foreach (var w in wheels)
         {
@@ -155,7 +154,12 @@ internal sealed class VehicleSolver(PhysicsSystem system)
             SidewaysDir = Vector3.Cross(normal, f),
             Collider = ((IColliderShape)ground).Collider,
         };
-        w.PredictedApproach = Vector3.Dot(RelativeVelocity(native, GroundNative(w), com + w.Arm), normal);
+        var contact = com + w.Arm;
+        var moving = GroundNative(w);
+        w.PredictedApproach = Vector3.Dot(RelativeVelocity(native, moving, contact), normal);
+        w.InverseMassNormal = InverseMass(native, moving, contact, normal);
+        w.InverseMassForward = InverseMass(native, moving, contact, w.Hit.ForwardDir);
+        w.InverseMassSide = InverseMass(native, moving, contact, w.Hit.SidewaysDir);
     }
 
     private static void BeginSlice(WheelCollider w, float h)
@@ -178,7 +182,7 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         var point = native.Position.ToNumerics() + w.Arm;
         var n = w.Hit.Normal;
         var ground = GroundNative(w);
-        var inverseMass = InverseMass(native, ground, point, n);
+        var inverseMass = w.InverseMassNormal;
         if (!(inverseMass > 0f))
         {
             return;
@@ -228,13 +232,13 @@ internal sealed class VehicleSolver(PhysicsSystem system)
 
         var s = w.Hit.SidewaysDir;
         var vs = Vector3.Dot(RelativeVelocity(native, ground, point), s);
-        var total = Math.Clamp(w.SideImpulse - (vs / InverseMass(native, ground, point, s)), -sideLimit, sideLimit);
+        var total = Math.Clamp(w.SideImpulse - (vs / w.InverseMassSide), -sideLimit, sideLimit);
         Apply(native, ground, point, s * (total - w.SideImpulse));
         w.SideImpulse = total;
 
         var f = w.Hit.ForwardDir;
         var vf = Vector3.Dot(RelativeVelocity(native, ground, point), f);
-        var inverseMass = InverseMass(native, ground, point, f);
+        var inverseMass = w.InverseMassForward;
         var radius = w.WorldRadius;
         var inertia = Inertia(w);
         var brake = MathF.Max(0f, Finite(w.BrakeTorque)) * h;
@@ -324,7 +328,7 @@ internal sealed class VehicleSolver(PhysicsSystem system)
     /// Each wheel's share of the mass at rest: the shares nearest to equal that add up to the mass and
     /// balance about the centre of mass in the body's horizontal plane (least squares, Lagrange multipliers).
     /// </summary>
-    private static void UpdateSprungMass(PhysicsBody body)
+    public static void UpdateSprungMass(PhysicsBody body)
     {
         var wheels = body.Wheels;
         var n = wheels.Count;

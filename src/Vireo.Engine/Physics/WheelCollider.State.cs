@@ -22,6 +22,13 @@ public sealed partial class WheelCollider
     /// <summary>Approach speed along the ground normal the prediction assumed, m/s.</summary>
     internal float PredictedApproach { get; set; }
 
+    /// <summary>Inverse effective masses of the body at the contact along the normal, rolling and sideways directions.</summary>
+    internal float InverseMassNormal { get; set; }
+
+    internal float InverseMassForward { get; set; }
+
+    internal float InverseMassSide { get; set; }
+
     /// <summary>Contact point relative to the centre of mass, world axes.</summary>
     internal Vector3 Arm { get; set; }
 

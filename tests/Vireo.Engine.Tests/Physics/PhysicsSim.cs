@@ -17,12 +17,13 @@ internal sealed class PhysicsSim : IDisposable
 
     private readonly HeadlessHost host;
 
-    public PhysicsSim(int? seed = null)
+    /// <summary>Frames of <paramref name="frameTime"/> seconds; the default makes every frame exactly one physics step.</summary>
+    public PhysicsSim(float frameTime = Dt, bool withPhysics = true)
     {
         var scenes = new BuildList();
         scenes.Add("Physics", _ => { });
         scenes.Add("Next", _ => { });
-        host = new HeadlessHost(scenes, seed: seed, installSystems: rt => rt.AddSystem(new PhysicsSystem()), frameTime: Dt);
+        host = new HeadlessHost(scenes, installSystems: withPhysics ? rt => rt.AddSystem(new PhysicsSystem()) : null, frameTime: frameTime);
         host.LoadScene("Physics");
     }
 
@@ -30,13 +31,13 @@ internal sealed class PhysicsSim : IDisposable
 
     public IReadOnlyList<LogEntry> Log => Runtime.LogLines.Entries;
 
-    /// <summary>Runs whole physics steps (one per frame).</summary>
-    public void Step(int steps = 1) => host.Step(steps);
+    /// <summary>Runs whole frames (one physics step each at the default frame time).</summary>
+    public void Step(int frames = 1) => host.Step(frames);
 
-    public void Seconds(float seconds) => Step((int)MathF.Round(seconds / Dt));
+    public void Seconds(float seconds) => host.RunSeconds(seconds);
 
-    /// <summary>Steps until the condition holds; false if it did not within <paramref name="maxSteps"/>.</summary>
-    public bool StepUntil(Func<bool> condition, int maxSteps) => host.RunUntil(condition, maxSteps);
+    /// <summary>Steps until the condition holds; false if it did not within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames) => host.RunUntil(condition, maxFrames);
 
     public void LoadScene(string name) => host.LoadScene(name);
 
@@ -74,6 +75,15 @@ internal sealed class PhysicsSim : IDisposable
         }
 
         return MeshObject("MeshGround", vertices.ToArray(), triangles.ToArray(), new Vector3(0f, top, 0f));
+    }
+
+    /// <summary>A static box collider.</summary>
+    public SceneObject StaticBox(string name, Vector3 position, Vector3 size, Quaternion? rotation = null)
+    {
+        var obj = Make(name);
+        obj.AddComponent<BoxCollider>().Size = size;
+        obj.Transform.SetPositionAndRotation(position, rotation ?? Quaternion.Identity);
+        return obj;
     }
 
     public SceneObject MeshObject(string name, Vector3[] vertices, int[] triangles, Vector3 position)
