@@ -28,7 +28,7 @@ public static partial class StuntMenuScene
         var canvas = UiKit.Canvas("Stunt Menu Canvas");
         canvas.SetActive(false);
         Sounds(menu);
-        var balance = MenuKit.CoinPill(canvas, "Coins", new Vector2(1f, 1f), new Vector2(-200, -70));
+        var balance = UiKit.CoinBadge(canvas, "Coins", new Vector2(1f, 1f), new Vector2(-190, -70), 0, 320f);
         balance.SceneObject.AddComponent<Vireo_coinstext>();
         menu.main_menu = MainPanel(canvas, menu);
         menu.mode_selection = ModePanel(canvas, menu);
