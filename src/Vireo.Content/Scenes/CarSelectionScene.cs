@@ -21,6 +21,9 @@ public static partial class CarSelectionScene
         managerObject.SetActive(false);
         var menu = managerObject.AddComponent<Vireo_MenuManager>();
         menu.rotateSpeed = 14f;
+
+        // The camera owns the drag here; spinning the car too would turn the view twice over.
+        menu.rotateVehicleByDrag = false;
         Showroom(focus.Parent!, menu);
         Sounds(menu);
 
