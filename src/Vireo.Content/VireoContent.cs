@@ -7,13 +7,14 @@ public static class VireoContent
 {
     public static BuildList CreateBuildList()
     {
+        StuntCars.Register();
         var list = new BuildList();
         list.Add("Vireo_Splash", SplashScene.Build);
         list.Add("Vireo_Loading", LoadingScene.Build);
         list.Add("Vireo_FrontMenu", FrontMenuScene.Build);
         list.AddPlaceholder("Vireo_CycleStunt");
-        list.AddPlaceholder("MainMenu");
-        list.AddPlaceholder("Vireo_CarSelection");
+        list.Add("MainMenu", StuntMenuScene.Build);
+        list.Add("Vireo_CarSelection", CarSelectionScene.Build);
         list.AddPlaceholder("Vireo_GamePlay");
         list.AddPlaceholder("Vireo_MainMenuHighway", "MainMenuHighway");
         list.AddPlaceholder("HighwayBeach");

@@ -1,0 +1,19 @@
+namespace Vireo.Content.Ui;
+
+/// <summary>Widgets the career menus share on top of <see cref="UiKit"/>: modal cards and the corner back button.</summary>
+public static class MenuKit
+{
+    /// <summary>A full-screen dimmed layer that blocks what lies beneath, holding a centred card; the layer is what shows and hides.</summary>
+    public static (SceneObject Layer, SceneObject Card) Modal(SceneObject parent, string name, Vector2 size, string title)
+    {
+        var layer = UiKit.Backdrop(parent, name, new Color(0.02f, 0.04f, 0.1f, 0.62f)).SceneObject;
+        var card = UiKit.Panel(layer, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, size, Palette.Panel with { A = 1f }, radius: 36f).SceneObject;
+        UiKit.Panel(card, "Header", new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(size.X, 112), Palette.PanelLight, radius: 36f).RaycastTarget = false;
+        UiKit.Label(card, "Title", title, 54, new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(size.X - 80, 90), bold: true);
+        return (layer, card);
+    }
+
+    /// <summary>A small back button with an arrow, for the top-left corner.</summary>
+    public static Button BackButton(SceneObject parent, Action onClick) =>
+        UiKit.Button(parent, "Back", "\u25C0  BACK", new Vector2(0f, 1f), new Vector2(150, -70), new Vector2(240, 84), onClick, Palette.PanelLight, UiKit.SmallSize + 4);
+}
