@@ -15,6 +15,12 @@ public sealed class Projector : Behaviour
 {
     private const float Lift = 0.02f;
 
+    private static readonly Vector2[] cornerSigns = [new(-1f, -1f), new(1f, -1f), new(1f, 1f), new(-1f, 1f)];
+    private static readonly Vector2[] cornerUvs = [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)];
+    private static readonly int[] upward = [0, 1, 2, 0, 2, 3];
+    private static readonly int[] flipped = [0, 2, 1, 0, 3, 2];
+    private static readonly Vector3[] upNormals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
+
     private static readonly Material blobShadow = new("Blob Shadow") { Color = new Color(0f, 0f, 0f, 0.55f), Texture = EffectTextures.Blob, Transparent = true, Unlit = true };
 
     private float nearClipPlane = 0.1f;
@@ -141,10 +147,9 @@ public sealed class Projector : Behaviour
         Span<Vector3> corners = stackalloc Vector3[4];
         var tanY = Orthographic ? 0f : MathF.Tan(fieldOfView * 0.5f * Mathx.Deg2Rad);
         var tanX = tanY * aspectRatio;
-        ReadOnlySpan<Vector2> signs = [new(-1f, -1f), new(1f, -1f), new(1f, 1f), new(-1f, 1f)];
         for (var i = 0; i < 4; i++)
         {
-            var s = signs[i];
+            var s = cornerSigns[i];
             var start = origin;
             var direction = forward;
             if (Orthographic)
@@ -169,13 +174,9 @@ public sealed class Projector : Behaviour
     private void WriteQuad(ReadOnlySpan<Vector3> corners)
     {
         var n = Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]);
-        ReadOnlySpan<int> upward = [0, 1, 2, 0, 2, 3];
-        ReadOnlySpan<int> flipped = [0, 2, 1, 0, 3, 2];
-        Span<Vector3> normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
-        ReadOnlySpan<Vector2> uvs = [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)];
         decal.SetVertices(corners);
-        decal.SetNormals(normals);
-        decal.SetUvs(uvs);
+        decal.SetNormals(upNormals);
+        decal.SetUvs(cornerUvs);
 
         // The renderer's front faces are the ones whose cross product points at the viewer: here, up.
         decal.SetTriangles(n.Y >= 0f ? upward : flipped, 0);

@@ -168,7 +168,8 @@ public sealed partial class EventSystem
 
     private static bool IsNavigable(Selectable s) => s.Navigation == NavigationMode.Automatic && s.IsInteractable();
 
-    // Best is the most nearly straight ahead and the closest: the step along the direction over the squared distance.
+    // Best is the cheapest step ahead, where moving sideways costs three times moving along the direction,
+    // so a control straight ahead beats a nearer one off to the side.
     private static Selectable? Nearest(Selectable from, MoveDirection direction)
     {
         var d = direction switch
@@ -180,7 +181,7 @@ public sealed partial class EventSystem
         };
         var origin = from.ScreenCenter;
         Selectable? best = null;
-        var bestScore = 0f;
+        var bestCost = float.PositiveInfinity;
         foreach (var s in UiRegistry.Current.Selectables)
         {
             if (s == from || !IsNavigable(s))
@@ -195,10 +196,11 @@ public sealed partial class EventSystem
                 continue;
             }
 
-            var score = along / v.LengthSquared();
-            if (score > bestScore)
+            var across = MathF.Abs((v.X * d.Y) - (v.Y * d.X));
+            var cost = along + (3f * across);
+            if (cost < bestCost)
             {
-                bestScore = score;
+                bestCost = cost;
                 best = s;
             }
         }
