@@ -24,7 +24,13 @@ internal static class PhysicsCallbacks
         return kinds;
     }
 
-    public static void Trigger(SceneObject obj, PhysicsCallbackKinds kind, Collider other)
+    public static void Trigger(SceneObject obj, PhysicsCallbackKinds kind, Collider other) => Dispatch(obj, kind, other, null, 0f);
+
+    public static void Collision(SceneObject obj, PhysicsCallbackKinds kind, Collision collision) => Dispatch(obj, kind, null, collision, 0f);
+
+    public static void JointBreak(SceneObject obj, float force) => Dispatch(obj, PhysicsCallbackKinds.JointBreak, null, null, force);
+
+    private static void Dispatch(SceneObject obj, PhysicsCallbackKinds kind, Collider? other, Collision? collision, float force)
     {
         var list = obj.ComponentList;
         for (var i = 0; i < list.Count; i++)
@@ -37,18 +43,7 @@ internal static class PhysicsCallbacks
 
             try
             {
-                switch (kind)
-                {
-                    case PhysicsCallbackKinds.TriggerEnter:
-                        c.OnTriggerEnter(other);
-                        break;
-                    case PhysicsCallbackKinds.TriggerStay:
-                        c.OnTriggerStay(other);
-                        break;
-                    default:
-                        c.OnTriggerExit(other);
-                        break;
-                }
+                Deliver(c, kind, other, collision, force);
             }
             catch (Exception e)
             {
@@ -57,58 +52,31 @@ internal static class PhysicsCallbacks
         }
     }
 
-    public static void Collision(SceneObject obj, PhysicsCallbackKinds kind, Collision collision)
+    private static void Deliver(Component c, PhysicsCallbackKinds kind, Collider? other, Collision? collision, float force)
     {
-        var list = obj.ComponentList;
-        for (var i = 0; i < list.Count; i++)
+        switch (kind)
         {
-            var c = list[i];
-            if ((Of(c.GetType()) & kind) == 0 || !c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            try
-            {
-                switch (kind)
-                {
-                    case PhysicsCallbackKinds.CollisionEnter:
-                        c.OnCollisionEnter(collision);
-                        break;
-                    case PhysicsCallbackKinds.CollisionStay:
-                        c.OnCollisionStay(collision);
-                        break;
-                    default:
-                        c.OnCollisionExit(collision);
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                Runtime.Current.ReportException(e, $"{c.GetType().Name}.{kind} on {c.Name}");
-            }
-        }
-    }
-
-    public static void JointBreak(SceneObject obj, float force)
-    {
-        var list = obj.ComponentList;
-        for (var i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if ((Of(c.GetType()) & PhysicsCallbackKinds.JointBreak) == 0 || !c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            try
-            {
+            case PhysicsCallbackKinds.TriggerEnter:
+                c.OnTriggerEnter(other!);
+                break;
+            case PhysicsCallbackKinds.TriggerStay:
+                c.OnTriggerStay(other!);
+                break;
+            case PhysicsCallbackKinds.TriggerExit:
+                c.OnTriggerExit(other!);
+                break;
+            case PhysicsCallbackKinds.CollisionEnter:
+                c.OnCollisionEnter(collision!);
+                break;
+            case PhysicsCallbackKinds.CollisionStay:
+                c.OnCollisionStay(collision!);
+                break;
+            case PhysicsCallbackKinds.CollisionExit:
+                c.OnCollisionExit(collision!);
+                break;
+            default:
                 c.OnJointBreak(force);
-            }
-            catch (Exception e)
-            {
-                Runtime.Current.ReportException(e, $"{c.GetType().Name}.OnJointBreak on {c.Name}");
-            }
+                break;
         }
     }
 
