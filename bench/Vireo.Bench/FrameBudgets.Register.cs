@@ -7,5 +7,7 @@ public static partial class FrameBudgets
         Add("core-empty", Core.CoreFrames.EmptyScene);
         Add("core-1000", Core.CoreFrames.ThousandObjects);
         Add("vehicle-car", Vehicles.VehicleFrames.CarStep);
+        Add("particles-2000", Rendering.EffectFrames.TwoThousandParticles);
+        Add("gallery", Rendering.EffectFrames.Gallery);
     }
 }

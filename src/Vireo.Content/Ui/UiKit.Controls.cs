@@ -52,7 +52,6 @@ public static partial class UiKit
         StyleControl(toggle);
         toggle.Graphic = onPill;
         toggle.SetIsOnWithoutNotify(isOn);
-        HideWhenOff(onPill, isOn);
         return toggle;
     }
 
@@ -107,6 +106,4 @@ public static partial class UiKit
         control.DisabledColor = new Color(0.55f, 0.55f, 0.6f, 0.6f);
         control.FadeDuration = 0.08f;
     }
-
-    private static void HideWhenOff(Graphic graphic, bool isOn) => graphic.Enabled = isOn;
 }

@@ -12,12 +12,12 @@ internal struct MeshBuffer<T>
 
     public readonly T[] ToArray() => Span.ToArray();
 
-    /// <summary>Copies <paramref name="values"/> in, growing the storage only when it is too small.</summary>
+    /// <summary>Copies <paramref name="values"/> in, growing the storage (at least doubling it) only when it is too small.</summary>
     public void Set(ReadOnlySpan<T> values)
     {
         if (items is null || items.Length < values.Length)
         {
-            items = new T[values.Length];
+            items = new T[Math.Max(values.Length, (items?.Length ?? 0) * 2)];
         }
 
         values.CopyTo(items);

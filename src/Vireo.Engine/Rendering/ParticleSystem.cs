@@ -238,6 +238,6 @@ public sealed partial class ParticleSystem : Renderer
         billboardCount = 0;
         playing = false;
         RandomSeed = seedCounter = (seedCounter * 1664525u) + 1013904223u;
-        random = default;
+        seeded = false;
     }
 }

@@ -29,11 +29,15 @@ public sealed partial class InputField : Selectable, IPointerClickHandler, ISubm
 
     public UiEvent<string> OnEndEdit { get; private set; } = new();
 
-    /// <summary>The text, cut to the character limit.</summary>
+    /// <summary>The text, cut to the character limit; writing it puts the caret at the end.</summary>
     public string Text
     {
         get => text;
-        set => SetText(value, notify: true);
+        set
+        {
+            SetText(value, notify: true);
+            caret = text.Length;
+        }
     }
 
     /// <summary>Most characters kept (0 = no limit); a lower limit cuts the current text.</summary>
@@ -44,6 +48,7 @@ public sealed partial class InputField : Selectable, IPointerClickHandler, ISubm
         {
             characterLimit = Math.Max(0, value);
             SetText(text, notify: true);
+            caret = Math.Min(caret, text.Length);
         }
     }
 
@@ -77,8 +82,12 @@ public sealed partial class InputField : Selectable, IPointerClickHandler, ISubm
 
     internal override bool CapturesKeyboard => editing;
 
-    /// <summary>Changes the text (cut to the limit) without raising <see cref="OnValueChanged"/>.</summary>
-    public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
+    /// <summary>Changes the text (cut to the limit) without raising <see cref="OnValueChanged"/>; the caret goes to the end.</summary>
+    public void SetTextWithoutNotify(string value)
+    {
+        SetText(value, notify: false);
+        caret = text.Length;
+    }
 
     /// <summary>Starts editing with the caret at the end, focusing the field.</summary>
     public void ActivateInputField()

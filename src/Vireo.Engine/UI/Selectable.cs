@@ -94,9 +94,6 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         }
     }
 
-    /// <summary>True while the pointer is held down on this control.</summary>
-    protected bool IsPointerDown => pointerDown;
-
     /// <summary>Interactable, enabled, active, on enabled canvases all the way up and in no canvas group that turns interaction off.</summary>
     public bool IsInteractable() => interactable && IsActiveAndEnabled && EventSystem.IsShown(SceneObject) && CanvasGroup.AllowsInteraction(SceneObject);
 

@@ -159,6 +159,23 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.True(ps.IsPlaying);
     }
 
+    [Fact]
+    public void ACopyOfASystemEmitsItsOwnSpreadOfParticles()
+    {
+        var template = NewSystem(playOnAwake: false);
+        template.Shape = ParticleShape.Sphere;
+        template.ShapeRadius = 5f;
+        template.StartSpeed = 0f;
+        template.Emit(1);
+        var copy = EngineObject.Instantiate(template.SceneObject)!.GetComponent<ParticleSystem>()!;
+
+        copy.Emit(20);
+        scene.Step();
+
+        Assert.Equal(20, copy.ParticleCount);
+        Assert.True(copy.Bounds.Size.X > 1f, "the copy's particles are spread over its shape");
+    }
+
     public void Dispose() => scene.Dispose();
 
     private static ParticleSystem NewSystem(bool playOnAwake = true)

@@ -46,6 +46,7 @@ public sealed class InputFieldTests : IDisposable
 
         Assert.Equal("Speed", typed);
         Assert.Equal("Overd", field.Text);
+        Assert.Equal(5, field.CaretPosition);
     }
 
     [Fact]
