@@ -16,6 +16,13 @@ public static class TestTrackScene
     public static void Build(Scene scene)
     {
         VehicleTemplates.Register();
+
+        // Arrows and Space drive the car here; they must not move focus over the on-screen buttons.
+        if (EventSystem.Current is { } events)
+        {
+            events.SendNavigationEvents = false;
+        }
+
         Lighting();
         Ground();
         Roads();

@@ -115,6 +115,9 @@ public sealed partial class EventSystem : EngineSystem
         hovered.Clear();
         hits.Clear();
         heldDirection = null;
+
+        // Each scene decides for itself; a driving scene's switch must not leak into the next menu.
+        SendNavigationEvents = true;
     }
 
     private void HandlePointer(InputSystem state)

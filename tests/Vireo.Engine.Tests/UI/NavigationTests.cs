@@ -27,6 +27,20 @@ public sealed class NavigationTests : IDisposable
     private EventSystem Events => EventSystem.Current!;
 
     [Fact]
+    public void ASceneThatSwitchesNavigationOffDoesNotLeakThatIntoTheNextScene()
+    {
+        var list = new BuildList();
+        list.Add("Driving", _ => { });
+        list.Add("Menu", _ => { });
+        using var game = new HeadlessScene(buildList: list);
+        game.Host.LoadScene("Driving");
+        EventSystem.Current!.SendNavigationEvents = false;
+        SceneManager.LoadScene("Menu");
+        game.Step();
+        Assert.True(EventSystem.Current!.SendNavigationEvents, "a new scene starts with keyboard navigation on");
+    }
+
+    [Fact]
     public void TheFocusFollowsThePointersClicks()
     {
         UiTestDriver.Click(scene.Host, grid["tl"].Button.SceneObject);
