@@ -12,8 +12,8 @@ public static class VireoContent
         list.Add("Vireo_Loading", LoadingScene.Build);
         list.Add("Vireo_FrontMenu", FrontMenuScene.Build);
         list.AddPlaceholder("Vireo_CycleStunt");
-        list.AddPlaceholder("MainMenu");
-        list.AddPlaceholder("Vireo_CarSelection");
+        list.Add("MainMenu", StuntMenuScene.Build);
+        list.Add("Vireo_CarSelection", CarSelectionScene.Build);
         list.AddPlaceholder("Vireo_GamePlay");
         list.AddPlaceholder("Vireo_MainMenuHighway", "MainMenuHighway");
         list.AddPlaceholder("HighwayBeach");

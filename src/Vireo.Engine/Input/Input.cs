@@ -26,6 +26,9 @@ public static class Input
 
     public static Vector2 MousePosition => System?.MousePosition ?? Vector2.Zero;
 
+    /// <summary>Characters typed this frame, in order.</summary>
+    public static ReadOnlySpan<char> TypedText => System is { } s ? s.TypedText : [];
+
     /// <summary>Wheel notches this frame (+Y away from the player).</summary>
     public static Vector2 MouseScrollDelta => System?.MouseScrollDelta ?? Vector2.Zero;
 

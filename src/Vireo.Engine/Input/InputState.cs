@@ -4,7 +4,8 @@ namespace Vireo.Engine.Input;
 
 /// <summary>
 /// What an input device reports at one poll: held keys, mouse buttons and position (pixels,
-/// bottom-left origin, y up), scroll since the last poll, gamepad buttons and axes (sticks +Y up, triggers 0..1).
+/// bottom-left origin, y up), scroll and typed text since the last poll, gamepad buttons and axes
+/// (sticks +Y up, triggers 0..1).
 /// </summary>
 public sealed class InputState
 {
@@ -26,6 +27,25 @@ public sealed class InputState
 
     public float[] GamepadAxes { get; } = new float[GamepadAxisCount];
 
+    /// <summary>Characters typed since the last poll, in order (UTF-16); at most <see cref="MaxTyped"/> are kept.</summary>
+    public ReadOnlySpan<char> Typed => typed.AsSpan(0, typedCount);
+
+    public const int MaxTyped = 64;
+
+    private readonly char[] typed = new char[MaxTyped];
+    private int typedCount;
+
+    /// <summary>Adds a typed character; ignored once <see cref="MaxTyped"/> are waiting.</summary>
+    public void AddTyped(char c)
+    {
+        if (typedCount < typed.Length)
+        {
+            typed[typedCount++] = c;
+        }
+    }
+
+    public void ClearTyped() => typedCount = 0;
+
     public void CopyTo(InputState other)
     {
         Array.Copy(Keys, other.Keys, Keys.Length);
@@ -35,6 +55,8 @@ public sealed class InputState
         other.GamepadConnected = GamepadConnected;
         Array.Copy(GamepadButtons, other.GamepadButtons, GamepadButtons.Length);
         Array.Copy(GamepadAxes, other.GamepadAxes, GamepadAxes.Length);
+        Array.Copy(typed, other.typed, typedCount);
+        other.typedCount = typedCount;
     }
 
     public void Clear()
@@ -45,5 +67,6 @@ public sealed class InputState
         GamepadConnected = false;
         Array.Clear(GamepadButtons);
         Array.Clear(GamepadAxes);
+        typedCount = 0;
     }
 }

@@ -40,6 +40,9 @@ public sealed partial class InputSystem : EngineSystem
 
     public ReadOnlySpan<Touch> Touches => touches.AsSpan(0, touchCount);
 
+    /// <summary>Characters typed this frame, in order (text entry; control keys such as Backspace are keys, not characters).</summary>
+    public ReadOnlySpan<char> TypedText => current.Typed;
+
     public bool GetKey(KeyCode key) => key switch
     {
         KeyCode.Mouse0 => current.MouseButtons[0],
@@ -95,6 +98,7 @@ public sealed partial class InputSystem : EngineSystem
     {
         current.CopyTo(previous);
         current.Scroll = Vector2.Zero;
+        current.ClearTyped();
         Device.Poll(current);
         MouseDelta = polled ? current.MousePosition - previous.MousePosition : Vector2.Zero;
         polled = true;

@@ -39,7 +39,27 @@ public sealed class RaylibInputDevice : IInputDevice
         var mouse = Raylib.GetMousePosition();
         state.MousePosition = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
         state.Scroll = Raylib.GetMouseWheelMoveV();
+        PollText(state);
         PollGamepad(state);
+    }
+
+    private static void PollText(InputState state)
+    {
+        state.ClearTyped();
+        Span<char> pair = stackalloc char[2];
+        for (var codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
+        {
+            if (!System.Text.Rune.TryCreate(codepoint, out var rune) || System.Text.Rune.IsControl(rune))
+            {
+                continue;
+            }
+
+            var n = rune.EncodeToUtf16(pair);
+            for (var i = 0; i < n; i++)
+            {
+                state.AddTyped(pair[i]);
+            }
+        }
     }
 
     private static void PollGamepad(InputState state)

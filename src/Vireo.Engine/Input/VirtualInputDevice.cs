@@ -11,6 +11,7 @@ public sealed class VirtualInputDevice : IInputDevice
     private readonly InputState state = new();
     private readonly List<KeyCode> releaseKeys = [];
     private readonly List<int> releaseButtons = [];
+    private readonly System.Text.StringBuilder pendingText = new();
     private Vector2 pendingScroll;
 
     public Vector2 MousePosition => state.MousePosition;
@@ -72,6 +73,9 @@ public sealed class VirtualInputDevice : IInputDevice
     /// <summary>Puts the pointer at a screen point (pixels, bottom-left origin).</summary>
     public void MoveMouse(Vector2 position) => state.MousePosition = position;
 
+    /// <summary>Text delivered as typed characters with the next poll (Backspace and Return are keys: tap them).</summary>
+    public void Type(string text) => pendingText.Append(text);
+
     /// <summary>Wheel notches delivered with the next poll.</summary>
     public void Scroll(Vector2 notches) => pendingScroll += notches;
 
@@ -121,6 +125,7 @@ public sealed class VirtualInputDevice : IInputDevice
         releaseKeys.Clear();
         releaseButtons.Clear();
         pendingScroll = Vector2.Zero;
+        pendingText.Clear();
     }
 
     public void Poll(InputState target)
@@ -128,6 +133,13 @@ public sealed class VirtualInputDevice : IInputDevice
         state.Scroll = pendingScroll;
         pendingScroll = Vector2.Zero;
         state.CopyTo(target);
+        target.ClearTyped();
+        for (var i = 0; i < pendingText.Length; i++)
+        {
+            target.AddTyped(pendingText[i]);
+        }
+
+        pendingText.Clear();
         foreach (var key in releaseKeys)
         {
             SetKey(key, false);

@@ -7,7 +7,8 @@ namespace Vireo.Engine.Rendering;
 /// <summary>
 /// Renders the scene from its object's pose: looks along the transform's +Z with +Y up and +X to
 /// the right of the picture. Screen points are pixels from the window's bottom-left corner, y up;
-/// viewport points are 0..1 over the camera's <see cref="Rect"/>.
+/// viewport points are 0..1 over the camera's <see cref="Rect"/>. A camera with a
+/// <see cref="TargetTexture"/> draws into it first, and its pixel rect is in that texture's pixels.
 /// </summary>
 public sealed partial class Camera : Behaviour
 {
@@ -90,12 +91,19 @@ public sealed partial class Camera : Behaviour
         }
     }
 
-    /// <summary>The viewport in screen pixels (bottom-left origin).</summary>
-    public Rect PixelRect => new(rect.X * Screen.Width, rect.Y * Screen.Height, rect.Width * Screen.Width, rect.Height * Screen.Height);
+    /// <summary>The viewport in pixels (bottom-left origin) of the window, or of <see cref="TargetTexture"/> when set.</summary>
+    public Rect PixelRect
+    {
+        get
+        {
+            var (w, h) = TargetSize;
+            return new(rect.X * w, rect.Y * h, rect.Width * w, rect.Height * h);
+        }
+    }
 
-    public int PixelWidth => (int)MathF.Round(rect.Width * Screen.Width);
+    public int PixelWidth => (int)MathF.Round(rect.Width * TargetSize.Width);
 
-    public int PixelHeight => (int)MathF.Round(rect.Height * Screen.Height);
+    public int PixelHeight => (int)MathF.Round(rect.Height * TargetSize.Height);
 
     /// <summary>Width over height of the viewport.</summary>
     public float Aspect

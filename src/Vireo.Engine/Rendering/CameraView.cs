@@ -30,4 +30,13 @@ public sealed class CameraView
     public CameraClearFlags ClearFlags { get; internal set; }
 
     public Color Background { get; internal set; }
+
+    /// <summary>Where to draw; null is the window.</summary>
+    public RenderTexture? Target { get; internal set; }
+
+    /// <summary>Flip the picture left to right.</summary>
+    public bool MirrorHorizontally { get; internal set; }
+
+    /// <summary>Cull front faces instead of back faces.</summary>
+    public bool InvertCulling { get; internal set; }
 }

@@ -5,7 +5,8 @@ namespace Vireo.Engine.Rendering;
 
 /// <summary>
 /// Draws what the <see cref="RenderSystem"/> walks: per frame BeginFrame, per camera BeginCamera →
-/// DrawMesh… → EndCamera, then DrawUi once and EndFrame. Main thread only.
+/// DrawMesh… (opaque, then blended far to near, billboards among them) → EndCamera, then DrawUi once
+/// and EndFrame. Cameras with a target texture come first. Main thread only.
 /// </summary>
 public interface IRenderBackend : IDisposable
 {
@@ -21,6 +22,14 @@ public interface IRenderBackend : IDisposable
     void BeginCamera(CameraView view, SceneLighting lighting);
 
     void DrawMesh(Mesh mesh, int subMesh, Material material, in Matrix4x4 localToWorld, in DrawLights lights);
+
+    /// <summary>
+    /// Camera-facing squares in the current camera, tinted by the material's colour and texture, blended
+    /// as it says (alpha unless additive), depth-tested unless <paramref name="overlay"/>, never writing depth.
+    /// </summary>
+    void DrawBillboards(ReadOnlySpan<Billboard> billboards, Material material, bool overlay)
+    {
+    }
 
     void EndCamera();
 

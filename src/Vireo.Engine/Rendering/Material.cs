@@ -30,6 +30,7 @@ public sealed class Material
         TextureScale = source.TextureScale;
         UseVertexColors = source.UseVertexColors;
         Transparent = source.Transparent;
+        Additive = source.Additive;
         Unlit = source.Unlit;
     }
 
@@ -51,12 +52,22 @@ public sealed class Material
     /// <summary>Alpha-blended, drawn after opaque geometry without writing depth (skid marks, glass).</summary>
     public bool Transparent { get; set; }
 
+    /// <summary>Adds its colour to what lies behind (glows, flames, light pools); drawn with the transparent geometry.</summary>
+    public bool Additive { get; set; }
+
+    /// <summary>True when it draws after opaque geometry: transparent or additive.</summary>
+    public bool IsBlended => Transparent || Additive;
+
     /// <summary>Ignores lights; fog still applies.</summary>
     public bool Unlit { get; set; }
 
     public static Material Lit(Color color, string name = "Material") => new(name) { Color = color };
 
     public static Material UnlitColor(Color color, string name = "Unlit") => new(name) { Color = color, Unlit = true };
+
+    /// <summary>An unlit, alpha-blended material shaded by vertex colours (trails and skid marks).</summary>
+    public static Material VertexColorTransparent(Color color, string name = "Vertex Colour") =>
+        new(name) { Color = color, Unlit = true, Transparent = true, UseVertexColors = true };
 
     /// <summary>Sets the offset of a texture property; only the main texture ("_MainTex") exists.</summary>
     public void SetTextureOffset(string propertyName, Vector2 offset)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vireo.Engine.Core;
 using Vireo.Engine.Maths;
 
 namespace Vireo.Engine.Rendering;
@@ -7,15 +6,16 @@ namespace Vireo.Engine.Rendering;
 /// <summary>
 /// Editable triangle mesh: vertices, normals, tangents, colours, uvs and one triangle list per
 /// sub-mesh. Every write bumps <see cref="Version"/> so GPU copies and colliders know to refresh.
+/// The span setters reuse storage, so a mesh rebuilt every frame (trails, skid marks) allocates nothing.
 /// </summary>
 public sealed class Mesh
 {
-    private Vector3[] vertices = [];
-    private Vector3[] normals = [];
-    private Vector4[] tangents = [];
-    private Color[] colors = [];
-    private Vector2[] uv = [];
-    private int[][] subMeshes = [[]];
+    private MeshBuffer<Vector3> vertices;
+    private MeshBuffer<Vector3> normals;
+    private MeshBuffer<Vector4> tangents;
+    private MeshBuffer<Color> colors;
+    private MeshBuffer<Vector2> uv;
+    private MeshBuffer<int>[] subMeshes = [default];
 
     public string Name { get; set; } = "Mesh";
 
@@ -24,7 +24,7 @@ public sealed class Mesh
 
     public Bounds Bounds { get; set; }
 
-    public int VertexCount => vertices.Length;
+    public int VertexCount => vertices.Count;
 
     public int SubMeshCount
     {
@@ -32,12 +32,8 @@ public sealed class Mesh
         set
         {
             var n = Math.Max(1, value);
-            var copy = new int[n][];
-            for (var i = 0; i < n; i++)
-            {
-                copy[i] = i < subMeshes.Length ? subMeshes[i] : [];
-            }
-
+            var copy = new MeshBuffer<int>[n];
+            Array.Copy(subMeshes, copy, Math.Min(n, subMeshes.Length));
             subMeshes = copy;
             Touch();
         }
@@ -46,109 +42,134 @@ public sealed class Mesh
     /// <summary>A copy of the positions; assign to replace them.</summary>
     public Vector3[] Vertices
     {
-        get => (Vector3[])vertices.Clone();
-        set
-        {
-            vertices = (Vector3[])value.Clone();
-            Touch();
-        }
+        get => vertices.ToArray();
+        set => SetVertices(value);
     }
 
     public Vector3[] Normals
     {
-        get => (Vector3[])normals.Clone();
-        set
-        {
-            normals = (Vector3[])value.Clone();
-            Touch();
-        }
+        get => normals.ToArray();
+        set => SetNormals(value);
     }
 
     public Vector4[] Tangents
     {
-        get => (Vector4[])tangents.Clone();
-        set
-        {
-            tangents = (Vector4[])value.Clone();
-            Touch();
-        }
+        get => tangents.ToArray();
+        set => SetTangents(value);
     }
 
     public Color[] Colors
     {
-        get => (Color[])colors.Clone();
-        set
-        {
-            colors = (Color[])value.Clone();
-            Touch();
-        }
+        get => colors.ToArray();
+        set => SetColors(value);
     }
 
     public Vector2[] Uv
     {
-        get => (Vector2[])uv.Clone();
-        set
-        {
-            uv = (Vector2[])value.Clone();
-            Touch();
-        }
+        get => uv.ToArray();
+        set => SetUvs(value);
     }
 
     /// <summary>All sub-meshes' triangles, concatenated.</summary>
     public int[] Triangles
     {
-        get => subMeshes.SelectMany(s => s).ToArray();
+        get
+        {
+            var total = 0;
+            foreach (var s in subMeshes)
+            {
+                total += s.Count;
+            }
+
+            var all = new int[total];
+            var at = 0;
+            foreach (var s in subMeshes)
+            {
+                s.Span.CopyTo(all.AsSpan(at));
+                at += s.Count;
+            }
+
+            return all;
+        }
+
         set
         {
-            subMeshes = [(int[])value.Clone()];
+            subMeshes = [default];
+            subMeshes[0].Set(value);
             Touch();
         }
     }
 
     /// <summary>Read-only views without copying, for backends and colliders.</summary>
-    public ReadOnlySpan<Vector3> VertexSpan => vertices;
+    public ReadOnlySpan<Vector3> VertexSpan => vertices.Span;
 
-    public ReadOnlySpan<Vector3> NormalSpan => normals;
+    public ReadOnlySpan<Vector3> NormalSpan => normals.Span;
 
-    public ReadOnlySpan<Color> ColorSpan => colors;
+    public ReadOnlySpan<Vector4> TangentSpan => tangents.Span;
 
-    public ReadOnlySpan<Vector2> UvSpan => uv;
+    public ReadOnlySpan<Color> ColorSpan => colors.Span;
 
-    public ReadOnlySpan<int> TriangleSpan(int subMesh) => subMeshes[subMesh];
+    public ReadOnlySpan<Vector2> UvSpan => uv.Span;
 
-    public int[] GetTriangles(int subMesh) => (int[])subMeshes[subMesh].Clone();
+    public ReadOnlySpan<int> TriangleSpan(int subMesh) => subMeshes[subMesh].Span;
 
-    public void SetTriangles(int[] triangles, int subMesh)
+    public int[] GetTriangles(int subMesh) => subMeshes[subMesh].ToArray();
+
+    public void SetTriangles(ReadOnlySpan<int> triangles, int subMesh)
     {
         if (subMesh >= subMeshes.Length)
         {
             SubMeshCount = subMesh + 1;
         }
 
-        subMeshes[subMesh] = (int[])triangles.Clone();
+        subMeshes[subMesh].Set(triangles);
         Touch();
     }
 
-    /// <summary>Writes positions in place (deforming meshes) without reallocating.</summary>
+    /// <summary>Writes positions, reusing the storage when it is large enough.</summary>
     public void SetVertices(ReadOnlySpan<Vector3> values)
     {
-        if (vertices.Length != values.Length)
-        {
-            vertices = new Vector3[values.Length];
-        }
-
-        values.CopyTo(vertices);
+        vertices.Set(values);
         Touch();
     }
 
+    public void SetNormals(ReadOnlySpan<Vector3> values)
+    {
+        normals.Set(values);
+        Touch();
+    }
+
+    public void SetTangents(ReadOnlySpan<Vector4> values)
+    {
+        tangents.Set(values);
+        Touch();
+    }
+
+    public void SetColors(ReadOnlySpan<Color> values)
+    {
+        colors.Set(values);
+        Touch();
+    }
+
+    public void SetUvs(ReadOnlySpan<Vector2> values)
+    {
+        uv.Set(values);
+        Touch();
+    }
+
+    /// <summary>Empties every attribute and triangle list; the storage is kept for the next rebuild.</summary>
     public void Clear()
     {
-        vertices = [];
-        normals = [];
-        tangents = [];
-        colors = [];
-        uv = [];
-        subMeshes = [[]];
+        vertices.Clear();
+        normals.Clear();
+        tangents.Clear();
+        colors.Clear();
+        uv.Clear();
+        for (var i = 0; i < subMeshes.Length; i++)
+        {
+            subMeshes[i].Clear();
+        }
+
         Bounds = default;
         Touch();
     }
@@ -156,14 +177,16 @@ public sealed class Mesh
     /// <summary>Smooth normals from the triangles (area-weighted); flat shading comes from unshared vertices.</summary>
     public void RecalculateNormals()
     {
-        var result = new Vector3[vertices.Length];
-        foreach (var tris in subMeshes)
+        var positions = vertices.Span;
+        var result = new Vector3[positions.Length];
+        foreach (var sub in subMeshes)
         {
+            var tris = sub.Span;
             for (var i = 0; i + 2 < tris.Length; i += 3)
             {
-                var a = vertices[tris[i]];
-                var b = vertices[tris[i + 1]];
-                var c = vertices[tris[i + 2]];
+                var a = positions[tris[i]];
+                var b = positions[tris[i + 1]];
+                var c = positions[tris[i + 2]];
 
                 // Clockwise winding seen from the front, as the renderer culls.
                 var n = Vector3.Cross(b - a, c - a);
@@ -178,21 +201,22 @@ public sealed class Mesh
             result[i] = VectorMath.NormalizedOrZero(result[i]);
         }
 
-        normals = result;
+        normals.Adopt(result);
         Touch();
     }
 
     public void RecalculateBounds()
     {
-        if (vertices.Length == 0)
+        var positions = vertices.Span;
+        if (positions.Length == 0)
         {
             Bounds = default;
             return;
         }
 
-        var min = vertices[0];
-        var max = vertices[0];
-        foreach (var v in vertices)
+        var min = positions[0];
+        var max = positions[0];
+        foreach (var v in positions)
         {
             min = Vector3.Min(min, v);
             max = Vector3.Max(max, v);
@@ -205,18 +229,23 @@ public sealed class Mesh
     /// <summary>A deep copy (for per-instance meshes).</summary>
     public Mesh Copy()
     {
-        var m = new Mesh
+        var copies = new MeshBuffer<int>[subMeshes.Length];
+        for (var i = 0; i < copies.Length; i++)
+        {
+            copies[i] = subMeshes[i].Clone();
+        }
+
+        return new Mesh
         {
             Name = Name,
-            vertices = (Vector3[])vertices.Clone(),
-            normals = (Vector3[])normals.Clone(),
-            tangents = (Vector4[])tangents.Clone(),
-            colors = (Color[])colors.Clone(),
-            uv = (Vector2[])uv.Clone(),
-            subMeshes = subMeshes.Select(s => (int[])s.Clone()).ToArray(),
+            vertices = vertices.Clone(),
+            normals = normals.Clone(),
+            tangents = tangents.Clone(),
+            colors = colors.Clone(),
+            uv = uv.Clone(),
+            subMeshes = copies,
             Bounds = Bounds,
         };
-        return m;
     }
 
     private void Touch() => Version++;

@@ -25,6 +25,12 @@ public sealed class NullRenderBackend : IRenderBackend
     /// <summary>Mesh draws in the last frame.</summary>
     public int DrawsLastFrame { get; private set; }
 
+    /// <summary>Cameras begun in the last frame that drew into a render texture.</summary>
+    public int TextureCamerasLastFrame { get; private set; }
+
+    /// <summary>Billboards (particles, flares) handed over in the last frame.</summary>
+    public int BillboardsLastFrame { get; private set; }
+
     /// <summary>UI commands in the last frame.</summary>
     public int UiCommandsLastFrame { get; private set; }
 
@@ -40,9 +46,20 @@ public sealed class NullRenderBackend : IRenderBackend
         CamerasLastFrame = 0;
         DrawsLastFrame = 0;
         UiCommandsLastFrame = 0;
+        TextureCamerasLastFrame = 0;
+        BillboardsLastFrame = 0;
     }
 
-    public void BeginCamera(CameraView view, SceneLighting lighting) => CamerasLastFrame++;
+    public void BeginCamera(CameraView view, SceneLighting lighting)
+    {
+        CamerasLastFrame++;
+        if (view.Target is not null)
+        {
+            TextureCamerasLastFrame++;
+        }
+    }
+
+    public void DrawBillboards(ReadOnlySpan<Billboard> billboards, Material material, bool overlay) => BillboardsLastFrame += billboards.Length;
 
     public void DrawMesh(Mesh mesh, int subMesh, Material material, in Matrix4x4 localToWorld, in DrawLights lights) => DrawsLastFrame++;
 

@@ -13,9 +13,9 @@ public static class QualitySettings
 
     private static readonly QualityProfile[] profiles =
     [
-        new("Low", DrawDistance: 260f, FogDistance: 200f, ParticleBudget: 150, MaxLights: 0, ShadowDetail: false),
-        new("Medium", DrawDistance: 520f, FogDistance: 420f, ParticleBudget: 500, MaxLights: 2, ShadowDetail: false),
-        new("High", DrawDistance: 1100f, FogDistance: 900f, ParticleBudget: 1500, MaxLights: 4, ShadowDetail: true),
+        new("Low", DrawDistance: 260f, FogDistance: 200f, ParticleBudget: 400, MaxLights: 0, ShadowDetail: false),
+        new("Medium", DrawDistance: 520f, FogDistance: 420f, ParticleBudget: 1500, MaxLights: 2, ShadowDetail: false),
+        new("High", DrawDistance: 1100f, FogDistance: 900f, ParticleBudget: 4000, MaxLights: 4, ShadowDetail: true),
     ];
 
     public static IReadOnlyList<string> Names { get; } = ["Low", "Medium", "High"];
@@ -44,6 +44,7 @@ public static class QualitySettings
     /// <summary>Distance in metres by which everything has faded into the haze.</summary>
     public static float FogDistance => Current.FogDistance;
 
+    /// <summary>Particles alive at once across all systems; each system's emission and cap scale by this level's share of the top level's budget.</summary>
     public static int ParticleBudget => Current.ParticleBudget;
 
     /// <summary>Point and spot lights used per object (the sun always counts extra).</summary>

@@ -8,6 +8,7 @@ public sealed partial class RaylibRenderBackend
 {
     private const int EvictionInterval = 300;
     private const int EvictAfterFrames = 600;
+    private const int MinDynamicVertices = 96;
 
     private readonly Dictionary<Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
 
@@ -25,50 +26,45 @@ public sealed partial class RaylibRenderBackend
             return gpu;
         }
 
-        gpu = new GpuMesh { Version = mesh.Version, LastUsedFrame = frame, Parts = new RlMesh[mesh.SubMeshCount] };
-        for (var i = 0; i < gpu.Parts.Length; i++)
-        {
-            gpu.Parts[i] = Build(mesh, i, dynamic: false);
-        }
-
+        gpu = new GpuMesh { Version = mesh.Version, LastUsedFrame = frame };
+        BuildAll(mesh, gpu, dynamic: false);
         meshes[mesh] = gpu;
         MeshUploads++;
         return gpu;
     }
 
-    // Same layout: rewrite the buffers in place. Otherwise start over, marked dynamic since it changes.
+    // While every sub-mesh fits its buffers, rewrite them in place; otherwise start over, marked
+    // dynamic with spare room since the mesh evidently changes (trails and skid marks grow every frame).
     private unsafe void Refresh(Mesh mesh, GpuMesh gpu)
     {
         MeshUploads++;
         gpu.Version = mesh.Version;
-        var sameShape = gpu.Parts.Length == mesh.SubMeshCount;
-        for (var i = 0; sameShape && i < gpu.Parts.Length; i++)
+        var fits = gpu.Parts.Length == mesh.SubMeshCount;
+        for (var i = 0; fits && i < gpu.Parts.Length; i++)
         {
-            sameShape = gpu.Parts[i].VertexCount == (mesh.TriangleSpan(i).Length / 3 * 3);
+            var needed = UsedVertices(mesh, i);
+            fits = gpu.Capacities[i] > 0 ? needed <= gpu.Capacities[i] : needed == 0;
         }
 
-        if (!sameShape)
+        if (!fits)
         {
             Unload(gpu);
-            gpu.Parts = new RlMesh[mesh.SubMeshCount];
-            for (var i = 0; i < gpu.Parts.Length; i++)
-            {
-                gpu.Parts[i] = Build(mesh, i, dynamic: true);
-            }
-
+            BuildAll(mesh, gpu, dynamic: true);
             return;
         }
 
         for (var i = 0; i < gpu.Parts.Length; i++)
         {
-            var part = gpu.Parts[i];
-            if (part.VertexCount == 0)
+            ref var part = ref gpu.Parts[i];
+            var n = UsedVertices(mesh, i);
+            part.VertexCount = n;
+            part.TriangleCount = n / 3;
+            if (n == 0)
             {
                 continue;
             }
 
             Fill(mesh, i, part);
-            var n = part.VertexCount;
             Raylib.UpdateMeshBuffer(part, 0, part.Vertices, n * 3 * sizeof(float), 0);
             Raylib.UpdateMeshBuffer(part, 1, part.TexCoords, n * 2 * sizeof(float), 0);
             Raylib.UpdateMeshBuffer(part, 2, part.Normals, n * 3 * sizeof(float), 0);
@@ -76,22 +72,40 @@ public sealed partial class RaylibRenderBackend
         }
     }
 
-    /// <summary>One sub-mesh as unshared triangles (so any vertex count fits Raylib's 16-bit indices).</summary>
-    private static unsafe RlMesh Build(Mesh mesh, int subMesh, bool dynamic)
+    private static int UsedVertices(Mesh mesh, int subMesh) => mesh.TriangleSpan(subMesh).Length / 3 * 3;
+
+    private static void BuildAll(Mesh mesh, GpuMesh gpu, bool dynamic)
     {
-        var vertexCount = mesh.TriangleSpan(subMesh).Length / 3 * 3;
-        var part = new RlMesh { VertexCount = vertexCount, TriangleCount = vertexCount / 3 };
-        if (vertexCount == 0)
+        gpu.Parts = new RlMesh[mesh.SubMeshCount];
+        gpu.Capacities = new int[mesh.SubMeshCount];
+        for (var i = 0; i < gpu.Parts.Length; i++)
+        {
+            var used = UsedVertices(mesh, i);
+            var capacity = dynamic ? (int)Math.Max(MinDynamicVertices, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)used)) : used;
+            gpu.Capacities[i] = capacity;
+            gpu.Parts[i] = Build(mesh, i, used, capacity, dynamic);
+        }
+    }
+
+    /// <summary>One sub-mesh as unshared triangles (so any vertex count fits Raylib's 16-bit indices), with room for <paramref name="capacity"/> vertices.</summary>
+    private static unsafe RlMesh Build(Mesh mesh, int subMesh, int used, int capacity, bool dynamic)
+    {
+        var part = new RlMesh { VertexCount = capacity, TriangleCount = capacity / 3 };
+        if (capacity == 0)
         {
             return part;
         }
 
-        part.Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
-        part.TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float)));
-        part.Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
-        part.Colors = (byte*)Raylib.MemAlloc((uint)(vertexCount * 4));
+        part.Vertices = (float*)Raylib.MemAlloc((uint)(capacity * 3 * sizeof(float)));
+        part.TexCoords = (float*)Raylib.MemAlloc((uint)(capacity * 2 * sizeof(float)));
+        part.Normals = (float*)Raylib.MemAlloc((uint)(capacity * 3 * sizeof(float)));
+        part.Colors = (byte*)Raylib.MemAlloc((uint)(capacity * 4));
         Fill(mesh, subMesh, part);
+
+        // The buffers are sized by the vertex count at upload; only the used part is drawn.
         Raylib.UploadMesh(ref part, dynamic);
+        part.VertexCount = used;
+        part.TriangleCount = used / 3;
         return part;
     }
 
@@ -152,6 +166,7 @@ public sealed partial class RaylibRenderBackend
         }
 
         EvictTextures();
+        EvictTargets();
     }
 
     private void UnloadAllMeshes()
@@ -166,20 +181,24 @@ public sealed partial class RaylibRenderBackend
 
     private static void Unload(GpuMesh gpu)
     {
-        foreach (var part in gpu.Parts)
+        for (var i = 0; i < gpu.Parts.Length; i++)
         {
-            if (part.VertexCount > 0)
+            if (gpu.Capacities[i] > 0)
             {
-                Raylib.UnloadMesh(part);
+                Raylib.UnloadMesh(gpu.Parts[i]);
             }
         }
 
         gpu.Parts = [];
+        gpu.Capacities = [];
     }
 
     private sealed class GpuMesh
     {
         public RlMesh[] Parts { get; set; } = [];
+
+        /// <summary>Vertices each part's buffers hold (at least its vertex count).</summary>
+        public int[] Capacities { get; set; } = [];
 
         public int Version { get; set; }
 

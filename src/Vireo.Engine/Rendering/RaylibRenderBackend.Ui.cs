@@ -25,7 +25,8 @@ public sealed partial class RaylibRenderBackend
         {
             if (command.Kind == UiCommandKind.Triangles)
             {
-                DrawTriangles(vertices.Slice(command.Start, command.Count), command.Texture, height);
+                var textureId = command.RenderTexture is { } target ? TargetFor(target).Texture.Id : TextureFor(command.Texture).Id;
+                DrawTriangles(vertices.Slice(command.Start, command.Count), textureId, height);
             }
             else
             {
@@ -37,9 +38,9 @@ public sealed partial class RaylibRenderBackend
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawTriangles(ReadOnlySpan<UiVertex> vertices, Texture2D? texture, int height)
+    private static void DrawTriangles(ReadOnlySpan<UiVertex> vertices, uint textureId, int height)
     {
-        Rlgl.SetTexture(TextureFor(texture).Id);
+        Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Triangles);
         for (var i = 0; i + 2 < vertices.Length; i += 3)
         {

@@ -29,7 +29,11 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     private readonly Mesh skyMesh = Primitives.Sphere(24, 16);
     private readonly Raylib_cs.Texture2D whiteTexture;
     private SceneLighting? lighting;
+    private CameraView? currentView;
     private bool transparentMode;
+    private bool additiveMode;
+    private bool drawingToTexture;
+    private int frontCull = CullFront;
     private string? screenshotPath;
     private long frame;
     private bool disposed;
@@ -95,13 +99,24 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     public void BeginCamera(CameraView view, SceneLighting sceneLighting)
     {
         lighting = sceneLighting;
+        currentView = view;
         Rlgl.DrawRenderBatchActive();
+        drawingToTexture = view.Target is not null;
+        if (view.Target is { } target)
+        {
+            Rlgl.EnableFramebuffer(TargetFor(target).Id);
+        }
+
         var r = view.PixelRect;
         int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y), w = (int)MathF.Round(r.Width), h = (int)MathF.Round(r.Height);
         Rlgl.Viewport(x, y, w, h);
         Clear(view, sceneLighting, x, y, w, h);
 
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(view.FieldOfView * Mathx.Deg2Rad, view.Aspect, view.Near, view.Far);
+        if (view.MirrorHorizontally)
+        {
+            projection *= Matrix4x4.CreateScale(-1f, 1f, 1f);
+        }
 
         // Camera space looks down +Z; GL looks down −Z. Flipping Z mirrors the picture back so +X is on the right.
         var glView = view.WorldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
@@ -116,8 +131,9 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
 
-        // The mirror turns front faces clockwise on screen; GL calls those back faces.
-        Rlgl.SetCullFace(CullFront);
+        // The mirror turns front faces clockwise on screen; GL calls those back faces. Inverted culling swaps that.
+        frontCull = view.InvertCulling ? CullBack : CullFront;
+        Rlgl.SetCullFace(frontCull);
         transparentMode = false;
         SetCameraUniforms(view, sceneLighting);
     }
@@ -143,6 +159,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
             }
         }
 
+        SetAdditive(mat.Additive);
         SetMaterialUniforms(mat, lights);
         unsafe
         {
@@ -155,6 +172,14 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     public void EndCamera()
     {
         Rlgl.DrawRenderBatchActive();
+        SetAdditive(false);
+        if (drawingToTexture)
+        {
+            Rlgl.DisableFramebuffer();
+            drawingToTexture = false;
+        }
+
+        currentView = null;
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(CullBack);
@@ -190,6 +215,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         disposed = true;
         UnloadAllMeshes();
         UnloadAllTextures();
+        UnloadAllTargets();
         UnloadFonts();
         Raylib.UnloadShader(surface);
         Raylib.UnloadShader(sky);
@@ -321,6 +347,17 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         Raylib.SetShaderValueV(surface, loc.LightPosition, positions, ShaderUniformDataType.Vec4, lights.Count);
         Raylib.SetShaderValueV(surface, loc.LightColor, colors, ShaderUniformDataType.Vec4, lights.Count);
         Raylib.SetShaderValueV(surface, loc.LightDirection, directions, ShaderUniformDataType.Vec4, lights.Count);
+    }
+
+    private void SetAdditive(bool additive)
+    {
+        if (additive == additiveMode)
+        {
+            return;
+        }
+
+        additiveMode = additive;
+        Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
     }
 
     private static void SetVec3(RlShader shader, int location, Maths.Color c) =>

@@ -1,6 +1,6 @@
 namespace Vireo.Engine.Rendering;
 
-/// <summary>The enabled cameras, renderers and lights of one runtime, kept by their enable and disable callbacks.</summary>
+/// <summary>The enabled cameras, renderers, lights, projectors and lens flares of one runtime, kept by their enable and disable callbacks.</summary>
 internal sealed class RenderRegistry
 {
     public List<Camera> Cameras { get; } = [];
@@ -8,6 +8,10 @@ internal sealed class RenderRegistry
     public List<Renderer> Renderers { get; } = [];
 
     public List<Light> Lights { get; } = [];
+
+    public List<Projector> Projectors { get; } = [];
+
+    public List<LensFlare> LensFlares { get; } = [];
 
     public static RenderRegistry Current => RuntimeState<RenderRegistry>.Current;
 

@@ -1,6 +1,6 @@
 namespace Vireo.Engine.Rendering;
 
-/// <summary>Counts from the last rendered frame.</summary>
+/// <summary>Counts from the last rendered frame; billboards are particles and flare sprites.</summary>
 public readonly record struct RenderStats(
     long Frame,
     int Cameras,
@@ -9,4 +9,5 @@ public readonly record struct RenderStats(
     int RenderersDrawn,
     int RenderersCulled,
     int UiCommands,
-    int UiGlyphs);
+    int UiGlyphs,
+    int Billboards = 0);

@@ -6,9 +6,10 @@ using Vireo.Engine.UI;
 namespace Vireo.Engine.Rendering;
 
 /// <summary>
-/// Walks the enabled cameras in depth order and, for each, the renderers it sees (layer mask,
-/// frustum and draw distance), opaque first and transparent far to near; then the canvases.
-/// The backend does the drawing, so headless runs walk the same path.
+/// Walks the enabled cameras — those drawing into render textures first, then the screen ones, each
+/// group in depth order — and, for each, the renderers it sees (layer mask, frustum and draw distance):
+/// opaque first, then blended meshes, particles and projector decals far to near, then lens flares;
+/// then the canvases. The backend does the drawing, so headless runs walk the same path.
 /// </summary>
 public sealed partial class RenderSystem : EngineSystem
 {
@@ -23,6 +24,7 @@ public sealed partial class RenderSystem : EngineSystem
     private int triangles;
     private int renderersDrawn;
     private int renderersCulled;
+    private int billboards;
 
     public RenderSystem(IRenderBackend backend)
     {
@@ -46,18 +48,21 @@ public sealed partial class RenderSystem : EngineSystem
         triangles = 0;
         renderersDrawn = 0;
         renderersCulled = 0;
+        billboards = 0;
         Backend.BeginFrame();
         SortCameras();
         foreach (var camera in sortedCameras)
         {
+            camera.RaiseBeforeRender();
             DrawCamera(camera);
+            camera.RaiseAfterRender();
         }
 
         ui.Clear();
         UiFrame.Build(ui, Backend.ScreenWidth, Backend.ScreenHeight);
         Backend.DrawUi(ui);
         Backend.EndFrame();
-        LastFrame = new RenderStats(Runtime.Clock.FrameCount, sortedCameras.Count, drawCalls, triangles, renderersDrawn, renderersCulled, ui.CommandCount, ui.GlyphCount);
+        LastFrame = new RenderStats(Runtime.Clock.FrameCount, sortedCameras.Count, drawCalls, triangles, renderersDrawn, renderersCulled, ui.CommandCount, ui.GlyphCount, billboards);
     }
 
     protected internal override void SceneUnloading(Scene scene) => RenderSettings.Reset(Runtime);
@@ -74,15 +79,22 @@ public sealed partial class RenderSystem : EngineSystem
                 continue;
             }
 
-            // Stable insertion by depth: cameras at equal depth keep their enable order.
+            // Stable insertion: texture cameras before screen cameras, then by depth; ties keep their enable order.
             var i = sortedCameras.Count;
-            while (i > 0 && sortedCameras[i - 1].Depth > c.Depth)
+            while (i > 0 && DrawsAfter(sortedCameras[i - 1], c))
             {
                 i--;
             }
 
             sortedCameras.Insert(i, c);
         }
+    }
+
+    private static bool DrawsAfter(Camera a, Camera b)
+    {
+        var aScreen = a.TargetTexture is null;
+        var bScreen = b.TargetTexture is null;
+        return aScreen != bScreen ? aScreen : a.Depth > b.Depth;
     }
 
     private void DrawCamera(Camera camera)
@@ -99,10 +111,22 @@ public sealed partial class RenderSystem : EngineSystem
         transparent.Clear();
         var mask = camera.CullingMask;
         var maxLights = Math.Min(QualitySettings.MaxLights, DrawLights.Max);
-        foreach (var renderer in RenderRegistry.Current.Renderers)
+        var registry = RenderRegistry.Current;
+        foreach (var renderer in registry.Renderers)
         {
             var layerBit = 1 << renderer.SceneObject.Layer;
-            if ((mask & layerBit) == 0 || !renderer.IsActiveAndEnabled || !renderer.TryGetDrawable(out var mesh, out var matrix, out var bounds))
+            if ((mask & layerBit) == 0 || !renderer.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (renderer is ParticleSystem particles)
+            {
+                QueueParticles(particles, frustum);
+                continue;
+            }
+
+            if (!renderer.TryGetDrawable(out var mesh, out var matrix, out var bounds))
             {
                 continue;
             }
@@ -118,9 +142,9 @@ public sealed partial class RenderSystem : EngineSystem
             for (var sub = 0; sub < mesh.SubMeshCount; sub++)
             {
                 var material = renderer.MaterialForSubMesh(sub) ?? fallbackMaterial;
-                if (material.Transparent)
+                if (material.IsBlended)
                 {
-                    transparent.Add(new TransparentDraw(mesh, sub, material, matrix, lights, Vector3.DistanceSquared(bounds.Center, view.Position)));
+                    transparent.Add(new TransparentDraw(mesh, sub, material, matrix, lights, Vector3.DistanceSquared(bounds.Center, view.Position), null));
                     continue;
                 }
 
@@ -128,14 +152,90 @@ public sealed partial class RenderSystem : EngineSystem
             }
         }
 
+        QueueProjectors(registry.Projectors, frustum, mask, maxLights);
         transparent.Sort(TransparentDraw.FarFirst);
         foreach (var d in transparent)
         {
-            Draw(d.Mesh, d.SubMesh, d.Material, d.Matrix, d.Lights);
+            if (d.Particles is { } ps)
+            {
+                billboards += ps.Billboards.Length;
+                Backend.DrawBillboards(ps.Billboards, ps.DrawMaterial, overlay: false);
+                continue;
+            }
+
+            Draw(d.Mesh!, d.SubMesh, d.Material, d.Matrix, d.Lights);
         }
 
         transparent.Clear();
+        DrawLensFlares(registry.LensFlares, camera);
         Backend.EndCamera();
+        if (camera.TargetTexture is { } target)
+        {
+            target.LastRenderedFrame = Runtime.Clock.FrameCount;
+            target.RenderCount++;
+        }
+    }
+
+    private void QueueParticles(ParticleSystem particles, in Frustum frustum)
+    {
+        if (particles.Billboards.Length == 0)
+        {
+            return;
+        }
+
+        var bounds = particles.Bounds;
+        if (!frustum.Intersects(bounds))
+        {
+            renderersCulled++;
+            return;
+        }
+
+        renderersDrawn++;
+        transparent.Add(new TransparentDraw(null, 0, particles.DrawMaterial, Matrix4x4.Identity, default, Vector3.DistanceSquared(bounds.Center, view.Position), particles));
+    }
+
+    private void QueueProjectors(List<Projector> projectors, in Frustum frustum, int mask, int maxLights)
+    {
+        foreach (var projector in projectors)
+        {
+            var layerBit = 1 << projector.SceneObject.Layer;
+            if ((mask & layerBit) == 0 || !projector.IsActiveAndEnabled || !projector.TryGetDecal(out var mesh, out var bounds, out var material))
+            {
+                continue;
+            }
+
+            if (!frustum.Intersects(bounds))
+            {
+                continue;
+            }
+
+            var lights = SelectLights(bounds, layerBit, maxLights);
+            transparent.Add(new TransparentDraw(mesh, 0, material, Matrix4x4.Identity, lights, Vector3.DistanceSquared(bounds.Center, view.Position), null));
+        }
+    }
+
+    private void DrawLensFlares(List<LensFlare> flares, Camera camera)
+    {
+        foreach (var flare in flares)
+        {
+            if (!flare.IsActiveAndEnabled || (camera.CullingMask & (1 << flare.SceneObject.Layer)) == 0)
+            {
+                continue;
+            }
+
+            var glow = flare.Build(view, out var rings);
+            if (glow.Length > 0)
+            {
+                billboards += glow.Length;
+                Backend.DrawBillboards(glow, flare.GlowMaterial, overlay: true);
+            }
+
+            if (rings.Length > 0)
+            {
+                billboards += rings.Length;
+                Backend.DrawBillboards(rings, flare.RingMaterial, overlay: true);
+            }
+        }
     }
 
     private void Draw(Mesh mesh, int subMesh, Material material, in Matrix4x4 matrix, in DrawLights lights)
@@ -165,9 +265,12 @@ public sealed partial class RenderSystem : EngineSystem
         view.Aspect = rect.Height > 0f ? rect.Width / rect.Height : 1f;
         view.ClearFlags = camera.ClearFlags;
         view.Background = camera.BackgroundColor;
+        view.Target = camera.TargetTexture;
+        view.MirrorHorizontally = camera.MirrorHorizontally;
+        view.InvertCulling = camera.InvertCulling;
     }
 
-    private readonly record struct TransparentDraw(Mesh Mesh, int SubMesh, Material Material, Matrix4x4 Matrix, DrawLights Lights, float DistanceSquared)
+    private readonly record struct TransparentDraw(Mesh? Mesh, int SubMesh, Material Material, Matrix4x4 Matrix, DrawLights Lights, float DistanceSquared, ParticleSystem? Particles)
     {
         // A cached delegate: sorting through an IComparer allocates a delegate on every call.
         public static readonly Comparison<TransparentDraw> FarFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);

@@ -67,6 +67,9 @@ public abstract class Renderer : Behaviour
 
     public int MaterialCount => sharedMaterials.Length;
 
+    /// <summary>What this renderer draws.</summary>
+    public virtual RendererKind Kind => RendererKind.Mesh;
+
     /// <summary>World-space box around what this renderer draws.</summary>
     public abstract Bounds Bounds { get; }
 

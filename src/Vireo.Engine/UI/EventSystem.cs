@@ -8,8 +8,10 @@ namespace Vireo.Engine.UI;
 /// <summary>
 /// Routes the mouse (the single pointer) to the UI at the start of each frame, after input is polled:
 /// the topmost raycast-target graphic under the pointer receives it and blocks what lies beneath.
-/// A press focuses its control (or clears the focus) before any handler runs; Return or gamepad A
-/// submits the focused control. Add it after the <see cref="InputSystem"/>.
+/// A press focuses its control (or clears the focus) before any handler runs. Arrows, the d-pad and the
+/// left stick move the focus to the nearest control that way (Tab in reading order); Return, Space or
+/// gamepad A submit the focused control. Escape is left alone: it is the back button. Add it after the
+/// <see cref="InputSystem"/>.
 /// </summary>
 public sealed partial class EventSystem : EngineSystem
 {
@@ -34,19 +36,26 @@ public sealed partial class EventSystem : EngineSystem
     /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
-    /// <summary>Moves the focus; the previous and new controls update their tint.</summary>
+    /// <summary>Moves the focus; the previous object hears it lost the focus and the new one that it gained it, and both update their tint.</summary>
     public void SetSelectedObject(SceneObject? obj)
     {
         var old = SelectedObject;
         selected = obj;
-        if (old is not null && old != obj)
+        if (old == obj)
+        {
+            return;
+        }
+
+        if (old is not null)
         {
             RefreshTints(old);
+            ExecuteOn<IDeselectHandler>(old, static (h, _) => h.OnDeselect());
         }
 
         if (obj is not null)
         {
             RefreshTints(obj);
+            ExecuteOn<ISelectHandler>(obj, static (h, _) => h.OnSelect());
         }
     }
 
@@ -87,12 +96,29 @@ public sealed partial class EventSystem : EngineSystem
     {
         UiFrame.CollectHits(hits, Screen.Width, Screen.Height);
         DropInvalidFocus();
-        if (Runtime.GetSystem<InputSystem>() is not { } input)
+        if (Runtime.GetSystem<InputSystem>() is { } input)
         {
-            return;
+            HandlePointer(input);
+            HandleKeys(input);
         }
 
-        var state = input;
+        UpdateTints(Runtime.Clock.UnscaledDeltaTime);
+    }
+
+    protected internal override void SceneUnloading(Scene scene)
+    {
+        selected = null;
+        pressClickTarget = null;
+        pointer.PointerPress = null;
+        pointer.PointerDrag = null;
+        pointer.Dragging = false;
+        hovered.Clear();
+        hits.Clear();
+        heldDirection = null;
+    }
+
+    private void HandlePointer(InputSystem state)
+    {
         var position = state.MousePosition;
         pointer.Delta = position - lastPosition;
         pointer.Position = position;
@@ -115,22 +141,6 @@ public sealed partial class EventSystem : EngineSystem
         {
             Release(target);
         }
-
-        if (state.GetKeyDown(KeyCode.Return) || state.GetKeyDown(KeyCode.KeypadEnter) || state.GetGamepadButtonDown(GamepadButton.A))
-        {
-            Submit();
-        }
-    }
-
-    protected internal override void SceneUnloading(Scene scene)
-    {
-        selected = null;
-        pressClickTarget = null;
-        pointer.PointerPress = null;
-        pointer.PointerDrag = null;
-        pointer.Dragging = false;
-        hovered.Clear();
-        hits.Clear();
     }
 
     private void DropInvalidFocus()
@@ -140,9 +150,24 @@ public sealed partial class EventSystem : EngineSystem
             return;
         }
 
-        if (!selected.IsAlive || !IsShown(selected) || !AnyInteractable(selected))
+        if (!selected.IsAlive)
+        {
+            selected = null;
+            return;
+        }
+
+        if (!IsShown(selected) || !AnyInteractable(selected))
         {
             SetSelectedObject(null);
+        }
+    }
+
+    private static void UpdateTints(float unscaledDt)
+    {
+        var selectables = UiRegistry.Current.Selectables;
+        for (var i = 0; i < selectables.Count; i++)
+        {
+            selectables[i].UpdateTint(unscaledDt);
         }
     }
 
@@ -206,7 +231,9 @@ public sealed partial class EventSystem : EngineSystem
             return;
         }
 
-        if (!pointer.Dragging && Vector2.Distance(pointer.Position, pointer.PressPosition) >= DragThreshold)
+        // A slider follows the pointer from the first pixel; anything else waits for the threshold.
+        var threshold = drag.GetComponent<Slider>() is not null ? 0f : DragThreshold;
+        if (!pointer.Dragging && pointer.Delta != Vector2.Zero && Vector2.Distance(pointer.Position, pointer.PressPosition) >= threshold)
         {
             pointer.Dragging = true;
             ExecuteOn<IBeginDragHandler>(drag, static (h, e) => h.OnBeginDrag(e));

@@ -23,6 +23,7 @@ public sealed class UiDrawList
 
     public void Clear()
     {
+        Alpha = 1f;
         commands.Clear();
         vertices.Clear();
         glyphs.Clear();
@@ -47,18 +48,24 @@ public sealed class UiDrawList
         return n;
     }
 
-    internal void AddTriangle(Graphic source, Texture2D? texture, in UiVertex a, in UiVertex b, in UiVertex c)
+    /// <summary>Multiplies the alpha of what is added next (the canvas groups above the graphic being drawn).</summary>
+    internal float Alpha { get; set; } = 1f;
+
+    internal void AddTriangle(Graphic source, Texture2D? texture, in UiVertex a, in UiVertex b, in UiVertex c) => AddTriangle(source, texture, null, a, b, c);
+
+    internal void AddTriangle(Graphic source, Texture2D? texture, RenderTexture? target, in UiVertex a, in UiVertex b, in UiVertex c)
     {
         var last = commands.Count - 1;
-        if (last < 0 || commands[last].Kind != UiCommandKind.Triangles || !ReferenceEquals(commands[last].Texture, texture) || !ReferenceEquals(commands[last].Source, source))
+        if (last < 0 || commands[last].Kind != UiCommandKind.Triangles || !ReferenceEquals(commands[last].Texture, texture)
+            || !ReferenceEquals(commands[last].RenderTexture, target) || !ReferenceEquals(commands[last].Source, source))
         {
-            commands.Add(new UiCommand(UiCommandKind.Triangles, texture, vertices.Count, 0, Matrix3x2.Identity, source));
+            commands.Add(new UiCommand(UiCommandKind.Triangles, texture, vertices.Count, 0, Matrix3x2.Identity, source) { RenderTexture = target });
             last++;
         }
 
-        vertices.Add(a);
-        vertices.Add(b);
-        vertices.Add(c);
+        vertices.Add(Faded(a));
+        vertices.Add(Faded(b));
+        vertices.Add(Faded(c));
         commands[last] = commands[last] with { Count = commands[last].Count + 3 };
     }
 
@@ -67,8 +74,10 @@ public sealed class UiDrawList
 
     internal void AddGlyph(in UiGlyph glyph)
     {
-        glyphs.Add(glyph);
+        glyphs.Add(Alpha >= 1f ? glyph : glyph with { Color = glyph.Color.WithAlpha(glyph.Color.A * Alpha) });
         var last = commands.Count - 1;
         commands[last] = commands[last] with { Count = commands[last].Count + 1 };
     }
+
+    private UiVertex Faded(in UiVertex v) => Alpha >= 1f ? v : v with { Color = v.Color.WithAlpha(v.Color.A * Alpha) };
 }

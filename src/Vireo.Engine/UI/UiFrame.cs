@@ -7,7 +7,7 @@ namespace Vireo.Engine.UI;
 /// <summary>
 /// Walks the enabled top canvases in sort order (ties in enable order) and their active objects in
 /// hierarchy order, laying rects out on the way: draws graphics into a list, or collects raycast targets.
-/// Later entries are on top.
+/// Canvas groups fade what they hold and can let the pointer through. Later entries are on top.
 /// </summary>
 internal static class UiFrame
 {
@@ -29,7 +29,7 @@ internal static class UiFrame
         {
             var scale = canvas.ScaleFor(width, height);
             var size = new Vector2(width, height) / scale;
-            Visit(canvas.SceneObject, Matrix3x2.CreateScale(scale), new Rect(0f, 0f, size.X, size.Y), true, list, hits);
+            Visit(canvas.SceneObject, Matrix3x2.CreateScale(scale), new Rect(0f, 0f, size.X, size.Y), true, new Group(1f, true), list, hits);
         }
     }
 
@@ -56,7 +56,7 @@ internal static class UiFrame
         return sorted;
     }
 
-    private static void Visit(SceneObject obj, Matrix3x2 parentToScreen, Rect parentLocal, bool isRoot, UiDrawList? list, List<UiHit>? hits)
+    private static void Visit(SceneObject obj, Matrix3x2 parentToScreen, Rect parentLocal, bool isRoot, Group group, UiDrawList? list, List<UiHit>? hits)
     {
         if (!obj.ActiveSelf)
         {
@@ -84,17 +84,27 @@ internal static class UiFrame
 
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is CanvasGroup g && g.IsActiveAndEnabled)
+            {
+                group = new Group(group.Alpha * g.Alpha, group.BlocksRaycasts && g.BlocksRaycasts);
+            }
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
             if (components[i] is not Graphic g || !g.IsActiveAndEnabled)
             {
                 continue;
             }
 
-            if (list is not null)
+            if (list is not null && group.Alpha > 0f)
             {
+                list.Alpha = group.Alpha;
                 g.Populate(list, toScreen, local);
+                list.Alpha = 1f;
             }
 
-            if (hits is not null && g.RaycastTarget)
+            if (hits is not null && g.RaycastTarget && group.BlocksRaycasts)
             {
                 hits.Add(new UiHit(g, toScreen, local));
             }
@@ -103,7 +113,10 @@ internal static class UiFrame
         var transform = obj.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            Visit(transform.GetChild(i).SceneObject, toScreen, local, false, list, hits);
+            Visit(transform.GetChild(i).SceneObject, toScreen, local, false, group, list, hits);
         }
     }
+
+    /// <summary>What the canvas groups above an object add up to.</summary>
+    private readonly record struct Group(float Alpha, bool BlocksRaycasts);
 }

@@ -1,0 +1,42 @@
+namespace Vireo.Engine.Rendering;
+
+/// <summary>A growable array with a used length: rewriting a mesh every frame reuses its storage.</summary>
+internal struct MeshBuffer<T>
+{
+    private T[] items;
+    private int count;
+
+    public readonly int Count => count;
+
+    public readonly Span<T> Span => items is null ? [] : items.AsSpan(0, count);
+
+    public readonly T[] ToArray() => Span.ToArray();
+
+    /// <summary>Copies <paramref name="values"/> in, growing the storage only when it is too small.</summary>
+    public void Set(ReadOnlySpan<T> values)
+    {
+        if (items is null || items.Length < values.Length)
+        {
+            items = new T[values.Length];
+        }
+
+        values.CopyTo(items);
+        count = values.Length;
+    }
+
+    /// <summary>Takes ownership of a fresh array (no copy).</summary>
+    public void Adopt(T[] values)
+    {
+        items = values;
+        count = values.Length;
+    }
+
+    public void Clear() => count = 0;
+
+    public readonly MeshBuffer<T> Clone()
+    {
+        var copy = default(MeshBuffer<T>);
+        copy.Adopt(Span.ToArray());
+        return copy;
+    }
+}

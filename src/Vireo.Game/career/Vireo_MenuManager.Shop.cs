@@ -1,0 +1,131 @@
+using System.Collections;
+using Vireo.Game.shell;
+
+namespace Vireo.Game.career;
+
+public partial class Vireo_MenuManager
+{
+    private bool is_loading;
+
+    public void Buy()
+    {
+        if (state != State.VehicleSelect || CurrentVehicle is not { } vehicle)
+        {
+            return;
+        }
+
+        ButtonSFX();
+        if (Vireo_PlayerData.currency < vehicle.price)
+        {
+            Rebind(accept, ClosePromptPanel);
+            cancel?.SceneObject.SetActive(false);
+            CreatePromptPanel("NOT ENOUGH CURRENCY", "You do not have enough currency to buy this vehicle");
+            return;
+        }
+
+        Rebind(accept, AcceptPrompt);
+        cancel?.SceneObject.SetActive(true);
+        Rebind(cancel, ClosePromptPanel);
+        CreatePromptPanel("CONFIRM ACTION", "Do you really want to purchase this vehicle?");
+    }
+
+    public void AcceptPrompt()
+    {
+        if (state == State.VehicleSelect && CurrentVehicle is { } vehicle)
+        {
+            Vireo_PlayerData.DeductCurrency(vehicle.price);
+            vehicle.unlocked = true;
+            Preferences.SetInt(vehicle.name, 1);
+        }
+
+        UpdateUI();
+        ClosePromptPanel();
+    }
+
+    public void CreatePromptPanel(string title, string prompt)
+    {
+        SetText(promptTitle, title);
+        SetText(promptText, prompt);
+        promptPanel?.SetActive(true);
+    }
+
+    public void ClosePromptPanel()
+    {
+        promptPanel?.SetActive(false);
+    }
+
+    public void ChooseVehicle()
+    {
+        Preferences.SetInt("SelectedVehicle", vehicleIndex);
+        Play();
+    }
+
+    public void Play()
+    {
+        UpdateUI();
+        Preferences.SetString("PlayerVehicle", CurrentVehicle?.resourceName ?? "");
+        StartRoutine(LoadAsynchorounsly("Vireo_GamePlay"));
+    }
+
+    public void Back()
+    {
+        ButtonSFX();
+        if (state == State.VehicleSelect)
+        {
+            state = State.Main;
+            prevVehicleIndex = vehicleIndex;
+            vehicleIndex = StoredVehicleIndex();
+            CycleVehicles();
+        }
+        else
+        {
+            DeviceInfo.Quit();
+        }
+
+        UpdateUI();
+    }
+
+    public void BackToMainMenu()
+    {
+        loading_panel?.SetActive(true);
+        is_loading = true;
+        StartRoutine(LoadAsynchorounsly("MainMenu"));
+    }
+
+    public void CycleTracks() => ButtonSFX();
+
+    public void ShowIntertial()
+    {
+    }
+
+    public void ShowBannerNative()
+    {
+    }
+
+    public void HideBannerNative()
+    {
+    }
+
+    public IEnumerator LoadAsynchorounsly(string sceneName)
+    {
+        Time.TimeScale = 1f;
+        TimedLoadingBar.Show(slider_img, 0f);
+        is_loading = true;
+        loading_panel?.SetActive(true);
+        if (sceneName is "Vireo_GamePlay" or "MainMenu")
+        {
+            yield return TimedLoadingBar.Fill(sceneName, slider_img, loading_Text, () => is_loading, () => is_loading = false);
+        }
+    }
+
+    private static void Rebind(Button? button, Action listener)
+    {
+        if (button == null)
+        {
+            return;
+        }
+
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(listener);
+    }
+}

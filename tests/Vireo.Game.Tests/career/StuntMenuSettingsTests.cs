@@ -1,0 +1,104 @@
+using Vireo.Game.career;
+using Vireo.Game.shell;
+
+namespace Vireo.Game.Tests.career;
+
+public class StuntMenuSettingsTests
+{
+    [Fact]
+    public void TheFirstStartOfARunPutsBothVolumesAtFullAndLaterStartsUseTheStoredOnes()
+    {
+        using var game = new CareerHost();
+        Preferences.SetFloat("VfxVolume", 0.2f);
+        Preferences.SetFloat("BgVolume", 0.3f);
+        game.Open("MainMenu");
+        var menu = game.Find<Vireo_MianMenuManager>();
+        Assert.Equal(1f, menu.vfxvolume_slider!.Value);
+        Assert.Equal(1f, menu.Vfx_Sound!.Volume);
+        Assert.Equal(1f, menu.bgMusic_sound!.Volume);
+        Assert.Equal(1f, Preferences.GetFloat("VfxVolume"));
+        Assert.Equal(1f, Preferences.GetFloat("BgVolume"));
+        Assert.False(Vireo_PlayerData.first_timeLoad);
+
+        Preferences.SetFloat("VfxVolume", 0.25f);
+        Preferences.SetFloat("BgVolume", 0.4f);
+        game.Open("MainMenu");
+        menu = game.Find<Vireo_MianMenuManager>();
+        Assert.Equal(0.25f, menu.vfxvolume_slider!.Value);
+        Assert.Equal(0.25f, menu.Vfx_Sound!.Volume);
+        Assert.Equal(0.4f, menu.bgMusic_sound!.Volume);
+        Assert.Equal(1f, menu.bgmusicvolum_slider!.Value);
+        Assert.Equal(1, game.Runtime.LogLines.Entries.Count(e => e.Message == "first itme"));
+    }
+
+    [Fact]
+    public void VolumeSlidersDriveTheSourcesOnlyWhileTheMenuIsEnabled()
+    {
+        using var game = new CareerHost();
+        game.Open("MainMenu");
+        var menu = game.Find<Vireo_MianMenuManager>();
+        menu.bgmusicvolum_slider!.Value = 0.3f;
+        menu.vfxvolume_slider!.Value = 0.6f;
+        Assert.Equal(0.3f, menu.bgMusic_sound!.Volume);
+        Assert.Equal(0.6f, menu.Vfx_Sound!.Volume);
+
+        menu.Enabled = false;
+        menu.bgmusicvolum_slider.Value = 0.9f;
+        menu.vfxvolume_slider.Value = 0.1f;
+        Assert.Equal(0.3f, menu.bgMusic_sound.Volume);
+        Assert.Equal(0.6f, menu.Vfx_Sound.Volume);
+
+        menu.Enabled = true;
+        menu.bgmusicvolum_slider.Value = 0.5f;
+        Assert.Equal(0.5f, menu.bgMusic_sound.Volume);
+        Assert.Equal(1, menu.bgmusicvolum_slider.OnValueChanged.ListenerCount);
+    }
+
+    [Fact]
+    public void SavingStoresTheSourceVolumesNotTheSliders()
+    {
+        using var game = new CareerHost();
+        game.Open("MainMenu");
+        var menu = game.Find<Vireo_MianMenuManager>();
+        menu.OnClickSetting();
+        menu.bgmusicvolum_slider!.Value = 0.5f;
+        menu.OnSoundOf();
+        menu.vfxvolume_slider!.Value = 0.4f;
+        menu.OnSaveSetting();
+        Assert.Equal(0f, Preferences.GetFloat("BgVolume", -1f));
+        Assert.Equal(0.4f, Preferences.GetFloat("VfxVolume", -1f));
+        menu.OnSoundOn(menu.vfxvolume_slider);
+        Assert.Equal(0.4f, menu.bgMusic_sound!.Volume);
+    }
+
+    [Fact]
+    public void TheControlPicturesStepWithinTheirArrows()
+    {
+        using var game = new CareerHost();
+        game.Open("MainMenu");
+        var menu = game.Find<Vireo_MianMenuManager>();
+        game.Click(StuntMenuPaths.Settings);
+        var count = menu.controler_image.Count;
+        Assert.True(count >= 2);
+        Assert.False(menu.prev_buton!.Interactable);
+        for (var i = 0; i < count + 2; i++)
+        {
+            UiTestDriver.Click(game.Host, StuntMenuPaths.ControlsNext);
+        }
+
+        Assert.Equal(count - 1, ShownPicture(menu));
+        Assert.False(menu.nextbtn!.Interactable);
+        Assert.True(menu.prev_buton.Interactable);
+        for (var i = 0; i < count + 2; i++)
+        {
+            UiTestDriver.Click(game.Host, StuntMenuPaths.ControlsBack);
+        }
+
+        Assert.Equal(0, ShownPicture(menu));
+        Assert.False(menu.prev_buton.Interactable);
+        Assert.True(menu.nextbtn.Interactable);
+        Assert.Single(menu.controler_image, p => p!.SceneObject.ActiveSelf);
+    }
+
+    private static int ShownPicture(Vireo_MianMenuManager menu) => menu.controler_image.FindIndex(p => p!.SceneObject.ActiveSelf);
+}
