@@ -7,6 +7,7 @@ public static class VireoContent
 {
     public static BuildList CreateBuildList()
     {
+        StuntCars.Register();
         var list = new BuildList();
         list.Add("Vireo_Splash", SplashScene.Build);
         list.Add("Vireo_Loading", LoadingScene.Build);

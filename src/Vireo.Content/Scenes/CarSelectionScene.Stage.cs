@@ -37,7 +37,8 @@ public static partial class CarSelectionScene
 
     private static void TurntableDisc(Transform stand)
     {
-        SceneKit.Shape(stand, "Turntable", Primitives.Cylinder(40), new Vector3(0, 0.05f, 0), new Vector3(7.8f, 0.05f, 7.8f), Color.FromBytes(236, 238, 244));
+        var disc = SceneKit.Shape(stand, "Turntable", Primitives.Cylinder(40), new Vector3(0, 0.05f, 0), new Vector3(7.8f, 0.05f, 7.8f), Color.FromBytes(236, 238, 244));
+        disc.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
         for (var i = 0; i < 8; i++)
         {
             var angle = i * 45f;

@@ -38,24 +38,27 @@ public static partial class CarSelectionScene
 
     private static void Showroom(Transform stage, Vireo_MenuManager menu)
     {
-        foreach (var look in StuntCars.All)
+        foreach (var car in StuntCars.All)
         {
-            var stand = new SceneObject(look.Name + " Stand", stage);
+            // Stands stay off until the manager shows them, so their cars wake only when seen.
+            var stand = new SceneObject(car.Name + " Stand", stage);
+            stand.SetActive(false);
             stand.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
             stand.Transform.LocalEulerAngles = new Vector3(0, 35, 0);
             TurntableDisc(stand.Transform);
-            StuntCarModel.Build(stand.Transform, look).Transform.LocalPosition = new Vector3(0, 0.1f, 0);
+            StuntCars.Display(car, stand.Transform, 0.1f);
+
             menu.menuVehicles.Add(new Vireo_MenuManager.MenuVehicle
             {
-                name = look.Name,
-                resourceName = look.Name,
+                name = car.Name,
+                resourceName = car.Name,
                 vehicle = stand.Transform,
-                price = look.Price,
-                unlocked = look.Price == 0,
-                speed = look.Speed,
-                acceleration = look.Acceleration,
-                handling = look.Handling,
-                braking = look.Braking,
+                price = car.Price,
+                unlocked = car.Price == 0,
+                speed = car.Speed,
+                acceleration = car.Acceleration,
+                handling = car.Handling,
+                braking = car.Braking,
             });
         }
     }

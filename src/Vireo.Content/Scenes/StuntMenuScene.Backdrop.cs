@@ -18,10 +18,13 @@ public static partial class StuntMenuScene
         SceneKit.Cylinder(t, "Ground", new Vector3(0, -0.6f, 0), new Vector3(400, 0.5f, 400), grass);
         SceneKit.Cylinder(t, "Pad", new Vector3(0, -0.3f, 0), new Vector3(60, 0.3f, 60), asphalt);
         SceneKit.Cylinder(t, "Podium", new Vector3(0, 0.1f, 0), new Vector3(8, 0.1f, 8), Color.FromBytes(60, 66, 90));
-        SceneKit.Cylinder(t, "Podium Top", new Vector3(0, 0.2f, 0), new Vector3(7.2f, 0.02f, 7.2f), kerbWhite);
-        var car = StuntCarModel.Build(t, StuntCars.All[0]);
-        car.Transform.LocalPosition = new Vector3(0, 0.22f, 0);
-        car.Transform.LocalEulerAngles = new Vector3(0, 30, 0);
+        SceneKit.Cylinder(t, "Podium Top", new Vector3(0, 0.2f, 0), new Vector3(7.2f, 0.02f, 7.2f), kerbWhite).AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
+        var podium = new SceneObject("Podium Car", t);
+        podium.SetActive(false);
+        podium.Transform.LocalPosition = new Vector3(0, 0.22f, 0);
+        podium.Transform.LocalEulerAngles = new Vector3(0, 30, 0);
+        StuntCars.Display(StuntCars.All[0], podium.Transform, 0f);
+        podium.SetActive(true);
 
         Ramp(t, new Vector3(-14, 0, 10), 25f, Palette.Accent);
         Ramp(t, new Vector3(16, 0, -6), -60f, Palette.Teal);

@@ -1,5 +1,3 @@
-using Vireo.Game.career;
-
 namespace Vireo.Content.Ui;
 
 /// <summary>Widgets the career menus share on top of <see cref="UiKit"/>: modals, coin pill, round arrows, sliders and a padlock icon.</summary>
@@ -46,15 +44,13 @@ public static class MenuKit
         var fill = fillRect.SceneObject.AddComponent<Image>();
         fill.Color = Palette.Accent;
         fill.CornerRadius = size.Y * 0.5f;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
         var knob = UiKit.Panel(track.SceneObject, "Handle", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(size.Y * 1.7f, size.Y * 1.7f), Palette.Text, radius: size.Y * 0.85f);
         knob.RaycastTarget = false;
         var slider = track.SceneObject.AddComponent<Slider>();
         slider.TargetGraphic = knob;
-        slider.FillImage = fill;
-        slider.Handle = knob.RectTransform;
+        slider.FillRect = fillRect;
+        slider.HandleRect = knob.RectTransform;
         slider.MinValue = min;
         slider.MaxValue = max;
         slider.Value = value;

@@ -2,7 +2,6 @@ namespace Vireo.Game.career;
 
 public partial class Vireo_MenuManager
 {
-    private readonly List<Renderer> hitRenderers = [];
     private bool raycastTarget;
     private float rotateDir = 1f;
 
@@ -72,8 +71,7 @@ public partial class Vireo_MenuManager
         }
     }
 
-    // Hit-tests the drawn parts of the shown vehicle along the pointer's ray.
-    private bool PointerHits(Transform model)
+    private static bool PointerHits(Transform model)
     {
         if (Camera.Main is not { } camera)
         {
@@ -81,49 +79,7 @@ public partial class Vireo_MenuManager
         }
 
         var ray = camera.ScreenPointToRay(Input.MousePosition);
-        model.SceneObject.GetComponentsInChildren(hitRenderers);
-        foreach (var renderer in hitRenderers)
-        {
-            if (renderer.Enabled && Intersects(ray, renderer.Bounds))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool Intersects(Ray ray, Bounds bounds)
-    {
-        var near = 0f;
-        var far = float.PositiveInfinity;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var origin = ray.Origin[axis];
-            var direction = ray.Direction[axis];
-            var min = bounds.Min[axis];
-            var max = bounds.Max[axis];
-            if (MathF.Abs(direction) < 1e-8f)
-            {
-                if (origin < min || origin > max)
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            var t1 = (min - origin) / direction;
-            var t2 = (max - origin) / direction;
-            near = MathF.Max(near, MathF.Min(t1, t2));
-            far = MathF.Min(far, MathF.Max(t1, t2));
-            if (near > far)
-            {
-                return false;
-            }
-        }
-
-        return true;
+        return Physics.Raycast(ray.Origin, ray.Direction, out var hit) && hit.Collider.Transform.IsChildOf(model);
     }
 
     private static void MoveBar(Image? bar, float value, float step)

@@ -1,4 +1,7 @@
+using Vireo.Content.Scenes;
+using Vireo.Engine.Physics;
 using Vireo.Game.career;
+using Vireo.Vehicles;
 
 namespace Vireo.Game.Tests.career;
 
@@ -26,6 +29,28 @@ public class ShowroomTests
         game.Open("MainMenu");
         game.Open("Vireo_CarSelection");
         Assert.All(game.Find<Vireo_MenuManager>().menuVehicles.Where(v => v.price == 0), v => Assert.True(v.unlocked));
+    }
+
+    [Fact]
+    public void EveryShowroomCarIsADrivableTemplateInTheStuntFolderAndItsDisplayStaysStill()
+    {
+        using var game = new CareerHost();
+        game.Open("Vireo_CarSelection");
+        var menu = game.Find<Vireo_MenuManager>();
+        foreach (var vehicle in menu.menuVehicles)
+        {
+            var template = Resources.Load<SceneObject>(StuntCars.ResourceFolder + vehicle.resourceName);
+            Assert.NotNull(template?.GetComponent<CarController>());
+        }
+
+        var shown = menu.CurrentVehicle!.vehicle!;
+        var display = shown.SceneObject.GetComponentInChildren<CarController>()!;
+        var start = display.Transform.Position;
+        game.Host.RunSeconds(2f);
+        Assert.True(Vector3.Distance(start, display.Transform.Position) < 1e-4f, "the display car neither falls nor drives off");
+        Assert.True(display.GetComponent<RigidBody>()!.IsKinematic);
+        Assert.False(display.IsPlayer);
+        Assert.Null(display.Transform.Find("Engine Sound"));
     }
 
     [Fact]
