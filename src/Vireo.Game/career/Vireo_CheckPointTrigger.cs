@@ -67,6 +67,8 @@ public class Vireo_CheckPointTrigger : Behaviour
         Vireo_PlayerData.LoadCurrency();
         current_score = Vireo_PlayerData.currency;
         Log.Info("Score at start: " + current_score);
+        // The counter starts from the balance rather than the scene's placeholder.
+        UpdateScore(current_score);
     }
 
     protected override void OnTriggerEnter(Collider other)

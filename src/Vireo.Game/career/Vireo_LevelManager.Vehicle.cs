@@ -95,9 +95,11 @@ public partial class Vireo_LevelManager
         }
 
         var course = Resources.Load<SceneObject>(path);
-        if (course != null)
+        var copy = course != null ? Instantiate(course) : null;
+        var start = copy?.Transform.Find(courseStartName);
+        if (start != null)
         {
-            Instantiate(course);
+            spawnTransform = start;
         }
     }
 

@@ -40,6 +40,9 @@ public partial class Vireo_LevelManager : Behaviour
     public Text? currentlevel_coins;
     public string ResourceFolder = "";
 
+    /// <summary>Child of the course marking its start; it replaces <see cref="spawnTransform"/> when the course has one.</summary>
+    public string courseStartName = "Spawn Point";
+
     /// <summary>Showroom car used when the stored vehicle name has no resource.</summary>
     public string fallbackVehicle = "";
     public SceneObject? car;
