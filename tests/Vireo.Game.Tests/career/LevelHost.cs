@@ -40,18 +40,18 @@ internal sealed class LevelHost : IDisposable
     public bool Logged(string text) => Host.Runtime.LogLines.Entries.Any(e => e.Message.Contains(text, StringComparison.Ordinal));
 
     /// <summary>Puts the car, standing still, at a point of the course and lets physics see it there.</summary>
-    public void Teleport(Vector3 position, int frames = 3)
+    public void Teleport(Vector3 position, int frames = 3, Quaternion? rotation = null)
     {
         Car.Body.Velocity = Vector3.Zero;
         Car.Body.AngularVelocity = Vector3.Zero;
-        Car.Transform.SetPositionAndRotation(position, Quaternion.Identity);
+        Car.Transform.SetPositionAndRotation(position, rotation ?? Quaternion.Identity);
         Host.Step(frames);
     }
 
     /// <summary>The first marker of a kind (and tag) on the course, as a world point on the road.</summary>
-    public Vector3 MarkerPoint(MarkerKind kind, string? tag = null)
+    public Vector3 MarkerPoint(MarkerKind kind, string? tag = null, int nth = 0)
     {
-        var marker = StuntCourses.GTM0.Markers.First(m => m.Kind == kind && (tag is null || m.Tag == tag));
+        var marker = StuntCourses.GTM0.Markers.Where(m => m.Kind == kind && (tag is null || m.Tag == tag)).ElementAt(nth);
         return Course.CenterAt(marker.At) + (Vector3.UnitX * marker.Across);
     }
 

@@ -1,0 +1,129 @@
+using Vireo.Game.career;
+using Vireo.Game.shell;
+
+namespace Vireo.Game.Tests.career;
+
+public class LevelManagerTests
+{
+    [Theory]
+    [InlineData(19, 19, 0, 19)]
+    [InlineData(2, 7, 3, 7)]
+    [InlineData(3, 3, 4, 4)]
+    [InlineData(0, 0, 1, 1)]
+    public void NextLevelAdvancesTheUnlockOnlyFromTheFurthestLevelPaysTheLevelCoinsAndReloads(int current, int counter, int nextCurrent, int nextCounter)
+    {
+        using var game = new LevelHost(() =>
+        {
+            Preferences.SetInt("CurrentLevel", current);
+            Preferences.SetInt("OpenLevelGTMode", counter);
+            Preferences.SetInt("Currency", 100);
+        });
+        var first = game.Level;
+        Vireo_PlayerData.current_Score = 25;
+        first.NextLevel();
+        Assert.Equal(nextCurrent, Preferences.GetInt("CurrentLevel"));
+        Assert.Equal(nextCounter, Preferences.GetInt("OpenLevelGTMode"));
+        Assert.Equal(125, Preferences.GetInt("Currency"));
+
+        game.Host.RunSeconds(9.8f);
+        Assert.True(first == game.Level, "the bar is still filling");
+        game.Host.RunSeconds(0.5f);
+        Assert.True(first != game.Level, "the level scene reloaded after the 10 s bar");
+        Assert.Equal("Level: " + (nextCurrent + 1), game.Level.level_no!.Value);
+    }
+
+    [Fact]
+    public void PauseStopsTimeAndResumeShowsAFiveSecondBarBeforeTheControls()
+    {
+        using var game = new LevelHost();
+        game.Level.OnPause();
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(game.Shows(GamePlayPanelState.Pause_Panel));
+        Assert.False(game.Shows(GamePlayPanelState.Control_Panel));
+
+        game.Level.OnResume();
+        Assert.Equal(1f, Time.TimeScale);
+        game.Host.RunSeconds(4.8f);
+        Assert.True(game.Level.loading_Panel!.ActiveSelf, "the bar runs for 5 s");
+        Assert.False(game.Shows(GamePlayPanelState.Control_Panel));
+        game.Host.RunSeconds(0.4f);
+        Assert.False(game.Level.loading_Panel.ActiveSelf);
+        Assert.False(game.Shows(GamePlayPanelState.Pause_Panel));
+        Assert.True(game.Shows(GamePlayPanelState.Control_Panel));
+    }
+
+    [Fact]
+    public void EscapePausesTheLevel()
+    {
+        using var game = new LevelHost();
+        HeadlessSystems.InputDevice(game.Host.Runtime)!.Tap(KeyCode.Escape);
+        game.Host.Step(2);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(game.Shows(GamePlayPanelState.Pause_Panel));
+    }
+
+    [Theory]
+    [InlineData(57, "Level: 20", true)]
+    [InlineData(-3, "Level: 1", false)]
+    [InlineData(4, "Level: 5", true)]
+    public void AStoredLevelOutsideTheGridOrWithoutACoursePlaysTheNearestCourseAndKeepsTheStoredValue(int stored, string label, bool fallsBack)
+    {
+        using var game = new LevelHost(() => Preferences.SetInt("CurrentLevel", stored));
+        Assert.Equal(label, game.Level.level_no!.Value);
+        Assert.NotNull(Vireo_CompleteTrigger.Instance);
+        Assert.Equal(stored, Preferences.GetInt("CurrentLevel"));
+        Assert.Equal(fallsBack, game.Logged("playing 'Levels/GTM0'"));
+    }
+
+    [Theory]
+    [InlineData(null, "Rocket")]
+    [InlineData("NoSuchCar", "Rocket")]
+    [InlineData("Viper", "Viper")]
+    public void TheStoredVehicleIsSpawnedAndAnUnknownOneFallsBackToTheFirstShowroomCar(string? stored, string expected)
+    {
+        using var game = new LevelHost(() =>
+        {
+            if (stored is not null)
+            {
+                Preferences.SetString("PlayerVehicle", stored);
+            }
+        });
+        Assert.Equal(expected + "(Clone)", game.Level.car!.Name);
+        Assert.True(game.Car.IsPlayer, "the car is the registered player vehicle");
+        Assert.Same(game.Car.Body, game.Level.current_carRigidbody);
+        Assert.Equal(expected != (stored ?? ""), game.Logged("using 'Rocket'"));
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void ThePauseMenuButtonAppearsOnceTheFifthLevelIsOpen(int counter, bool shown)
+    {
+        using var game = new LevelHost(() => Preferences.SetInt("OpenLevelGTMode", counter));
+        Assert.Equal(shown, game.Level.pause_backButtons[0]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheMenuButtonGoesToTheStuntMenuWhileTheHighwayMenuIsNotBuilt()
+    {
+        using var game = new LevelHost();
+        game.Level.MainMenu();
+        game.Host.RunSeconds(10.3f);
+        Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
+        Assert.True(game.Logged("'Vireo_MainMenuHighway' is not available"));
+    }
+
+    [Fact]
+    public void TheControlSchemeButtonCyclesTiltWheelAndButtons()
+    {
+        using var game = new LevelHost();
+        var seen = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            game.Level.ChangeController();
+            seen.Add((int)Vireo.Vehicles.VehicleManager.ControlScheme);
+        }
+
+        Assert.Equal([1, 2, 0, 1], seen);
+    }
+}
