@@ -61,6 +61,7 @@ public class Vireo_FailTriggers : Behaviour
             body.IsKinematic = false;
         }
 
+        GetComponent<Vireo_CheckPointTriggersCycle>()?.Reposition();
         GetComponent<Vireo_CheckPointTrigger>()?.Reposition();
     }
 
