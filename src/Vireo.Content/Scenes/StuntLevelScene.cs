@@ -42,7 +42,10 @@ public static partial class StuntLevelScene
         level.fadingImage = FadeOverlay(canvas);
         managerObject.SetActive(true);
         canvas.SetActive(true);
-        new SceneObject("Level Activities").AddComponent<Vireo_LevelsActivities>().levelState = Vireo_LevelsActivities.LevelState.Simple;
+        var activities = new SceneObject("Level Activities").AddComponent<Vireo_LevelsActivities>();
+        // Play, with its music, starts when the fly-over ends or is skipped.
+        activities.isOnStartGame.AddListener(level.GameStart);
+        Intro(activities);
         OnScreenControls.Create();
     }
 

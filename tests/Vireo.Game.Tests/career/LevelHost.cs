@@ -9,7 +9,9 @@ namespace Vireo.Game.Tests.career;
 /// <summary>A headless game with the shipped build list, opened on the stunt level from a fresh run; the keys are set before the level loads.</summary>
 internal sealed class LevelHost : IDisposable
 {
-    public LevelHost(Action? keys = null)
+    /// <param name="keys">Sets preference keys before the level loads.</param>
+    /// <param name="skipIntro">Stops the opening fly-over, so play starts at once.</param>
+    public LevelHost(Action? keys = null, bool skipIntro = true)
     {
         Vireo_PlayerData.ResetForNewRun();
         Vireo_coinstext.coin_text = null;
@@ -23,6 +25,11 @@ internal sealed class LevelHost : IDisposable
         keys?.Invoke();
         Host.LoadScene(Vireo_LevelManager.LevelScene);
         Host.Step(2);
+        if (skipIntro)
+        {
+            Vireo_LevelsActivities.Instance!.SkipTimeline();
+            Host.Step();
+        }
     }
 
     public HeadlessHost Host { get; }

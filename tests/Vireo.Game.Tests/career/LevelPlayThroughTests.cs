@@ -8,7 +8,10 @@ public class LevelPlayThroughTests
     [Fact]
     public void TheAutopilotDrivesTheFirstCourseFromTheStartToTheSuccessPanel()
     {
-        using var game = new LevelHost();
+        using var game = new LevelHost(skipIntro: false);
+        Assert.True(UiTestDriver.Click(game.Host, "Skip"), "the intro's skip button takes a click");
+        game.Host.Step();
+        Assert.True(game.Shows(GamePlayPanelState.Control_Panel), "play starts after the skip");
         var trace = new List<string>();
         var done = StuntLevelAutopilot.Drive(game.Host, StuntCourses.GTM0, (t, car) => trace.Add($"{t:F1}s {car.Transform.Position} {car.Speed:F0}"));
         Assert.True(done, "the success panel opens: " + string.Join(" | ", trace.TakeLast(12)));
