@@ -13,26 +13,23 @@ public static partial class CourseBuilder
     private static readonly Color saveBlue = new(0.2f, 0.6f, 1f);
     private static readonly Color finishRed = new(0.9f, 0.15f, 0.2f);
 
-    private static void Marker(Transform root, CourseLayout layout, CoursePath path, CourseMarker marker)
+    private static SceneObject Marker(Transform root, CourseLayout layout, CoursePath path, CourseMarker marker)
     {
         var at = path.CenterAt(marker.At) + (Vector3.UnitX * marker.Across);
         switch (marker.Kind)
         {
-            case MarkerKind.Volume:
-                Volume(root, marker.Tag, at, layout.Width, 2f);
-                break;
             case MarkerKind.Coin:
-                Coin(root, marker.Tag, at);
-                break;
+                return Coin(root, marker.Tag, at);
             case MarkerKind.Bottle:
-                Bottle(root, at);
-                break;
+                return Bottle(root, at);
             case MarkerKind.SavePoint:
-                Arch(Volume(root, "SavePoint", at, layout.Width, 2f).Transform, layout.Width, saveBlue);
-                break;
+                var savePoint = Volume(root, "SavePoint", at, layout.Width, 2f);
+                Arch(savePoint.Transform, layout.Width, saveBlue);
+                return savePoint;
             case MarkerKind.Finish:
-                Finish(root, layout, path, marker.At);
-                break;
+                return Finish(root, layout, path, marker.At);
+            default:
+                return Volume(root, marker.Tag, at, layout.Width, 2f);
         }
     }
 
@@ -48,7 +45,7 @@ public static partial class CourseBuilder
     }
 
     // "Coin" is the small coin worth one; "coin" the big one worth the car's checkpoint score.
-    private static void Coin(Transform root, string tag, Vector3 at)
+    private static SceneObject Coin(Transform root, string tag, Vector3 at)
     {
         var big = tag == "coin";
         var obj = new SceneObject(big ? "Big Coin" : "Coin", root) { Tag = tag };
@@ -58,10 +55,11 @@ public static partial class CourseBuilder
         trigger.Radius = 1.6f;
         var size = big ? 1.5f : 1f;
         SceneKit.Cylinder(obj.Transform, "Disc", Vector3.Zero, new Vector3(size, 0.08f, size), big ? bigGold : gold, new Vector3(90f, 0f, 0f));
+        return obj;
     }
 
     // The trigger reaches ahead of the glass, so the bottle is already loose when the car touches it.
-    private static void Bottle(Transform root, Vector3 at)
+    private static SceneObject Bottle(Transform root, Vector3 at)
     {
         var obj = new SceneObject("Bottle", root) { Tag = "Bottle" };
         obj.Transform.LocalPosition = at;
@@ -72,6 +70,7 @@ public static partial class CourseBuilder
         var glass = SceneKit.Cylinder(obj.Transform, "Glass", new Vector3(0f, 0.6f, 0f), new Vector3(0.4f, 0.6f, 0.4f), bottleGreen);
         glass.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
         SceneKit.Cylinder(obj.Transform, "Neck", new Vector3(0f, 1.45f, 0f), new Vector3(0.16f, 0.25f, 0.16f), bottleGreen);
+        return obj;
     }
 
     private static void Arch(Transform parent, float width, Color color)
@@ -84,7 +83,7 @@ public static partial class CourseBuilder
         SceneKit.Box(parent, "Banner", new Vector3(0f, 6.2f, 0f), new Vector3(width + 1.7f, 0.9f, 0.4f), color);
     }
 
-    private static void Finish(Transform root, CourseLayout layout, CoursePath path, float at)
+    private static SceneObject Finish(Transform root, CourseLayout layout, CoursePath path, float at)
     {
         var finish = Volume(root, "Finish", path.CenterAt(at), layout.Width, 8f);
         Arch(finish.Transform, layout.Width, finishRed);
@@ -96,5 +95,6 @@ public static partial class CourseBuilder
         look.Transform.LocalEulerAngles = new Vector3(0f, 205f, 0f);
         complete.camera_Point = look.Transform;
         complete.particals = LevelEffects.Confetti(finish.Transform, new Vector3(0f, 6.5f, 0f));
+        return finish;
     }
 }

@@ -45,9 +45,14 @@ public static partial class CourseBuilder
 
         var spawn = VehicleParts.Point(SpawnPointName, root.Transform, path.CenterAt(layout.SpawnAt) + new Vector3(0f, 0.6f, 0f));
         spawn.Transform.LocalRotation = Quaternion.Identity;
+        var coins = root.AddComponent<Vireo_CoinsController>();
         foreach (var marker in layout.Markers)
         {
-            Marker(root.Transform, layout, path, marker);
+            var placed = Marker(root.Transform, layout, path, marker);
+            if (marker.Kind == MarkerKind.Coin)
+            {
+                coins.coins.Add(placed);
+            }
         }
 
         return root;
