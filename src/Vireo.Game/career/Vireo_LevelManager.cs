@@ -112,9 +112,9 @@ public partial class Vireo_LevelManager : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) && Time.TimeScale > 0f && !is_Loading)
+        if (Input.GetKeyDown(KeyCode.Escape) && !is_Loading)
         {
-            OnPause();
+            TogglePause();
         }
 
         if (Input.GetKeyDown(KeyCode.R))
@@ -129,6 +129,19 @@ public partial class Vireo_LevelManager : Behaviour
         else if (Input.GetKeyUp(KeyCode.LeftShift))
         {
             Nitro(false);
+        }
+    }
+
+    /// <summary>Escape: pause while driving, resume from the pause panel; other panels ignore it.</summary>
+    public void TogglePause()
+    {
+        if (PanelOf(GamePlayPanelState.Pause_Panel)?.ActiveSelf == true)
+        {
+            OnResume();
+        }
+        else if (Time.TimeScale > 0f && PanelOf(GamePlayPanelState.Control_Panel)?.ActiveSelf != false)
+        {
+            OnPause();
         }
     }
 

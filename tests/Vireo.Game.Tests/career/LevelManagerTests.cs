@@ -53,13 +53,18 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void EscapePausesTheLevel()
+    public void EscapePausesTheLevelAndEscapeAgainResumesIt()
     {
         using var game = new LevelHost();
-        HeadlessSystems.InputDevice(game.Host.Runtime)!.Tap(KeyCode.Escape);
+        var keys = HeadlessSystems.InputDevice(game.Host.Runtime)!;
+        keys.Tap(KeyCode.Escape);
         game.Host.Step(2);
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(game.Shows(GamePlayPanelState.Pause_Panel));
+        keys.Tap(KeyCode.Escape);
+        game.Host.Step(2);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(game.Level.is_Loading, "the resume bar runs");
     }
 
     [Theory]

@@ -74,6 +74,18 @@ public class LevelTriggerTests
     }
 
     [Fact]
+    public void TheRespawnKeyPutsTheCarBesideTheLastSavePoint()
+    {
+        using var game = new LevelHost();
+        var savePoint = game.MarkerPoint(MarkerKind.SavePoint);
+        game.Teleport(savePoint + lift);
+        game.Teleport(game.Course.CenterAt(130f) + lift);
+        HeadlessSystems.InputDevice(game.Host.Runtime)!.Tap(KeyCode.R);
+        game.Host.Step();
+        Assert.True(Vector3.Distance(savePoint + Vireo_FailTriggers.RespawnOffset, game.Car.Transform.Position) < 1f, $"put back at {game.Car.Transform.Position}");
+    }
+
+    [Fact]
     public void TheFinishStopsTheCarPlaysItsShowAndOpensTheSuccessPanelEightAndAHalfSecondsLater()
     {
         using var game = new LevelHost();
