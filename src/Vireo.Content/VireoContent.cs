@@ -26,7 +26,7 @@ public static class VireoContent
         list.AddPlaceholder("Vireo_Launch2");
         list.AddPlaceholder("Vireo_Launch3");
         list.Add(TestTrackScene.Name, TestTrackScene.Build);
-        list.AddPlaceholder("Vireo_Gallery");
+        list.Add("Vireo_Gallery", GalleryScene.Build);
         return list;
     }
 }

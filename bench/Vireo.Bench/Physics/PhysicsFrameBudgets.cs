@@ -73,7 +73,8 @@ public static class PhysicsFrameBudgets
         var (host, drive) = PhysicsBenchScenes.EngineCar();
         using (host)
         {
-            return FrameMeter.Measure("physics-car", drive);
+            // Long warm-up: the whole step must run optimised code, not the first compilation tier.
+            return FrameMeter.Measure("physics-car", drive, warmup: 5000, frames: 5000);
         }
     }
 

@@ -21,6 +21,9 @@ public static partial class CarSelectionScene
         managerObject.SetActive(false);
         var menu = managerObject.AddComponent<Vireo_MenuManager>();
         menu.rotateSpeed = 14f;
+
+        // The camera owns the drag here; spinning the car too would turn the view twice over.
+        menu.rotateVehicleByDrag = false;
         Showroom(focus.Parent!, menu);
         Sounds(menu);
 
@@ -82,7 +85,7 @@ public static partial class CarSelectionScene
     {
         MenuKit.BackButton(canvas, menu.BackToMainMenu);
         menu.menuState = UiKit.Label(canvas, "Menu State", "VEHICLE SELECT", 44, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(800, 70), bold: true);
-        menu.playerCurrency = MenuKit.CoinPill(canvas, "Coins", new Vector2(1f, 1f), new Vector2(-200, -70));
+        menu.playerCurrency = UiKit.CoinBadge(canvas, "Coins", new Vector2(1f, 1f), new Vector2(-190, -70), 0, 320f);
     }
 
     private static SceneObject SelectPanel(SceneObject canvas, Vireo_MenuManager menu)
@@ -100,14 +103,11 @@ public static partial class CarSelectionScene
         }
 
         (menu.speed, menu.accel, menu.handling, menu.braking) = (bars[0], bars[1], bars[2], bars[3]);
-        // The badge is the price tag's red backing: it shows, with the price, only for a locked car.
-        var badge = UiKit.Panel(card, "Locked", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(420, 90), Palette.Danger, radius: 45f);
-        badge.RaycastTarget = false;
-        menu.locked = badge;
-        menu.itemPrice = UiKit.Label(card, "Price", "", 50, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(400, 80), bold: true);
+        menu.locked = UiKit.Icon(card, "Locked", UiIcon.Lock, new Vector2(0f, 0f), new Vector2(80, 75), 72f, Palette.Gold);
+        menu.itemPrice = UiKit.Label(card, "Price", "", 50, new Vector2(0f, 0f), new Vector2(330, 75), new Vector2(380, 80), TextAnchor.MiddleLeft, Palette.Gold, bold: true);
 
-        menu.prevArrow = MenuKit.RoundButton(panel, "Previous", "\u25C0", new Vector2(0.5f, 0.5f), new Vector2(-330, -20), 110, menu.PreviousArrow);
-        menu.nextArrow = MenuKit.RoundButton(panel, "Next", "\u25B6", new Vector2(0.5f, 0.5f), new Vector2(560, -20), 110, menu.NextArrow);
+        menu.prevArrow = UiKit.IconButton(panel, "Previous", UiIcon.ArrowLeft, new Vector2(0.5f, 0.5f), new Vector2(-330, -20), 110, menu.PreviousArrow, Palette.PanelLight);
+        menu.nextArrow = UiKit.IconButton(panel, "Next", UiIcon.ArrowRight, new Vector2(0.5f, 0.5f), new Vector2(560, -20), 110, menu.NextArrow, Palette.PanelLight);
         menu.selectVehicleButton = UiKit.Button(panel, "Select", "SELECT  \u25B6", new Vector2(1f, 0f), new Vector2(-250, 110), new Vector2(400, 120), menu.ChooseVehicle, Palette.Accent, 54);
         menu.buyVehicleButton = UiKit.Button(panel, "Buy", "BUY", new Vector2(1f, 0f), new Vector2(-250, 110), new Vector2(400, 120), menu.Buy, Palette.Gold, 54);
         menu.buyVehicleButton.GetComponentInChildren<Text>(true)!.Color = Palette.Night;

@@ -86,12 +86,12 @@ public static class StuntCars
         {
             Name = name,
             Paint = paint,
-            Spec = baseModel.Spec with
+            Tuning = baseModel.Tuning with
             {
                 Name = name,
-                EngineTorque = torque ?? baseModel.Spec.EngineTorque,
-                MaxSpeed = topSpeed ?? baseModel.Spec.MaxSpeed,
-                Mass = mass ?? baseModel.Spec.Mass,
+                EngineTorque = torque ?? baseModel.Tuning.EngineTorque,
+                MaxSpeed = topSpeed ?? baseModel.Tuning.MaxSpeed,
+                Mass = mass ?? baseModel.Tuning.Mass,
             },
         };
 }

@@ -70,14 +70,10 @@ public static partial class StuntMenuScene
             UiKit.Panel(highlight, "Edge", anchor, Vector2.Zero, edge, Palette.Gold, radius: 4f).RaycastTarget = false;
         }
 
-        var stars = UiKit.Rect(obj, "Stars", new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(150, 40)).SceneObject;
-        for (var s = 0; s < 3; s++)
-        {
-            UiKit.Label(stars, "Star", "\u2605", 36, new Vector2(0.5f, 0.5f), new Vector2((s - 1) * 44, 0), new Vector2(44, 40), color: Palette.Gold);
-        }
+        var stars = UiKit.StarRow(obj, "Stars", new Vector2(0.5f, 1f), new Vector2(0, -24), 3, 3, 36f)[0].Transform.Parent!.SceneObject;
 
         var lockCover = UiKit.Panel(obj, "Lock", new Vector2(0.5f, 0.5f), Vector2.Zero, size, lockShade, radius: 26f);
-        MenuKit.Padlock(lockCover.SceneObject, Vector2.Zero, 84f, lockShade);
+        UiKit.Icon(lockCover.SceneObject, "Padlock", UiIcon.Lock, new Vector2(0.5f, 0.5f), Vector2.Zero, 80f, Palette.Gold);
         highlight.SetActive(false);
         foreach (var star in stars.Transform.Children)
         {

@@ -12,21 +12,20 @@ public static partial class StuntMenuScene
         var (layer, card) = MenuKit.Modal(canvas, "Settings Panel", new Vector2(1240, 860), "SETTINGS");
         var labelAnchor = new Vector2(0f, 1f);
         RowLabel(card, "Music Label", "MUSIC", -190);
-        menu.bgmusicvolum_slider = MenuKit.Slider(card, "Music Slider", labelAnchor, new Vector2(760, -190), new Vector2(640, 26));
+        menu.bgmusicvolum_slider = UiKit.Slider(card, "Music Slider", labelAnchor, new Vector2(760, -190), new Vector2(640, 30), value: 1f);
         RowLabel(card, "Effects Label", "EFFECTS", -300);
-        menu.vfxvolume_slider = MenuKit.Slider(card, "Effects Slider", labelAnchor, new Vector2(760, -300), new Vector2(640, 26));
+        menu.vfxvolume_slider = UiKit.Slider(card, "Effects Slider", labelAnchor, new Vector2(760, -300), new Vector2(640, 30), value: 1f);
 
         RowLabel(card, "Quality Label", "QUALITY", -420);
-        menu.prev_q = MenuKit.RoundButton(card, "Quality Down", "\u25C0", labelAnchor, new Vector2(480, -420), 78, () => menu.ToggleQuality(0));
+        menu.prev_q = UiKit.IconButton(card, "Quality Down", UiIcon.ArrowLeft, labelAnchor, new Vector2(480, -420), 78, () => menu.ToggleQuality(0), Palette.PanelLight);
         menu.prev_q.Interactable = false;
         menu.quality_text = UiKit.Label(card, "Quality", "Low", UiKit.BodySize + 4, labelAnchor, new Vector2(760, -405), new Vector2(360, 60), bold: true);
-        menu.qualityToggles = MenuKit.Slider(card, "Quality Meter", labelAnchor, new Vector2(760, -452), new Vector2(300, 12), 0f, 2f, 0f);
-        menu.qualityToggles.WholeNumbers = true;
+        menu.qualityToggles = UiKit.Slider(card, "Quality Meter", labelAnchor, new Vector2(760, -455), new Vector2(300, 16), 0f, 2f, 0f, wholeNumbers: true);
         menu.qualityToggles.Interactable = false;
-        menu.next_q = MenuKit.RoundButton(card, "Quality Up", "\u25B6", labelAnchor, new Vector2(1040, -420), 78, () => menu.ToggleQuality(1));
+        menu.next_q = UiKit.IconButton(card, "Quality Up", UiIcon.ArrowRight, labelAnchor, new Vector2(1040, -420), 78, () => menu.ToggleQuality(1), Palette.PanelLight);
 
         RowLabel(card, "Controls Label", "CONTROLS", -580);
-        menu.prev_buton = MenuKit.RoundButton(card, "Controls Back", "\u25C0", labelAnchor, new Vector2(480, -580), 78, () => menu.SelectControlles(0));
+        menu.prev_buton = UiKit.IconButton(card, "Controls Back", UiIcon.ArrowLeft, labelAnchor, new Vector2(480, -580), 78, () => menu.SelectControlles(0), Palette.PanelLight);
         menu.prev_buton.Interactable = false;
         for (var i = 0; i < controlSchemes.Length; i++)
         {
@@ -35,7 +34,7 @@ public static partial class StuntMenuScene
             menu.controler_image.Add(picture);
         }
 
-        menu.nextbtn = MenuKit.RoundButton(card, "Controls Next", "\u25B6", labelAnchor, new Vector2(1040, -580), 78, () => menu.SelectControlles(1));
+        menu.nextbtn = UiKit.IconButton(card, "Controls Next", UiIcon.ArrowRight, labelAnchor, new Vector2(1040, -580), 78, () => menu.SelectControlles(1), Palette.PanelLight);
 
         UiKit.Button(card, "Save", "SAVE", new Vector2(0.5f, 0f), new Vector2(-170, 90), new Vector2(300, 96), menu.OnSaveSetting, Palette.Accent);
         UiKit.Button(card, "Close", "CLOSE", new Vector2(0.5f, 0f), new Vector2(170, 90), new Vector2(300, 96), menu.OnSettingClose, Palette.PanelLight);

@@ -28,6 +28,8 @@ public static partial class StuntMenuScene
         var canvas = UiKit.Canvas("Stunt Menu Canvas");
         canvas.SetActive(false);
         Sounds(menu);
+        var balance = UiKit.CoinBadge(canvas, "Coins", new Vector2(1f, 1f), new Vector2(-190, -70), 0, 320f);
+        balance.SceneObject.AddComponent<Vireo_coinstext>();
         menu.main_menu = MainPanel(canvas, menu);
         menu.mode_selection = ModePanel(canvas, menu);
         menu.level_selection = LevelPanel(canvas, menu);
@@ -36,8 +38,6 @@ public static partial class StuntMenuScene
         menu.exit_panel = ExitPanel(canvas, menu);
         MessagePanel(canvas, menu);
         menu.loading_panel = LoadingPanel(canvas, menu);
-        var balance = MenuKit.CoinPill(canvas, "Coins", new Vector2(1f, 1f), new Vector2(-200, -70));
-        balance.SceneObject.AddComponent<Vireo_coinstext>();
 
         menu.mode_selection.SetActive(false);
         menu.level_selection.SetActive(false);

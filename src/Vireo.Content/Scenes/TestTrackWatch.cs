@@ -98,7 +98,7 @@ public sealed class TestTrackWatch
 
     private static bool Grounded(VehicleController car)
     {
-        foreach (var wheel in car.GetComponentsInChildren<VehicleWheel>())
+        foreach (var wheel in car.Wheels)
         {
             if (wheel.Collider.IsGrounded)
             {

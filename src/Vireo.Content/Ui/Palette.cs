@@ -14,6 +14,10 @@ public static class Palette
     public static readonly Color Text = Color.FromBytes(250, 250, 255);
     public static readonly Color TextDim = Color.FromBytes(190, 200, 230);
     public static readonly Color Shadow = Color.FromBytes(0, 0, 0, 110);
+    public static readonly Color Track = Color.FromBytes(8, 14, 34, 200);
+    public static readonly Color Field = Color.FromBytes(12, 20, 46, 235);
+    public static readonly Color Green = Color.FromBytes(64, 196, 112);
+    public static readonly Color Disabled = Color.FromBytes(96, 104, 130);
     public static readonly Color SkyTop = Color.FromBytes(58, 120, 222);
     public static readonly Color SkyHorizon = Color.FromBytes(176, 216, 250);
     public static readonly Color SkyBottom = Color.FromBytes(226, 236, 244);

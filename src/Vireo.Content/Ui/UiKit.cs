@@ -1,7 +1,7 @@
 namespace Vireo.Content.Ui;
 
-/// <summary>Builds the widgets menus share (canvas, panels, labels, buttons, bars) in one look.</summary>
-public static class UiKit
+/// <summary>Builds the widgets menus share (canvas, panels, labels, buttons, bars, controls, badges) in one look.</summary>
+public static partial class UiKit
 {
     public const int TitleSize = 120;
     public const int HeadingSize = 56;

@@ -15,18 +15,18 @@ public static class BicycleBuilder
     private static readonly Color Trousers = new(0.18f, 0.2f, 0.32f);
     private static readonly Color Skin = new(0.93f, 0.76f, 0.62f);
 
-    public static SceneObject Build(string name, BicycleSpec spec)
+    public static SceneObject Build(string name, BicycleTuning tuning)
     {
         var root = SceneObject.CreateTemplate(name);
         root.Tag = "Player";
         var body = root.AddComponent<RigidBody>();
-        body.Mass = spec.Mass;
+        body.Mass = tuning.Mass;
         body.AngularDrag = 0.3f;
         var collider = root.AddComponent<BoxCollider>();
         collider.Center = new Vector3(0f, 1.05f, -0.05f);
         collider.Size = new Vector3(0.45f, 1.1f, 1.2f);
 
-        var r = spec.WheelRadius;
+        var r = tuning.WheelRadius;
         var frame = new FlatMeshBuilder();
         var hub = r;
         Tube(frame, new Vector3(0f, hub, -WheelBase * 0.5f), new Vector3(0f, hub + 0.55f, -0.18f), 0.05f, Frame);
@@ -59,12 +59,12 @@ public static class BicycleBuilder
             {
                 Tag = VehicleWheel.TagFor(front, left: false),
             };
-            obj.Transform.LocalPosition = new Vector3(0f, r + (spec.SuspensionDistance * 0.9f), (front ? 0.5f : -0.5f) * WheelBase);
+            obj.Transform.LocalPosition = new Vector3(0f, r + (tuning.SuspensionDistance * 0.9f), (front ? 0.5f : -0.5f) * WheelBase);
             var wc = obj.AddComponent<WheelCollider>();
             wc.Radius = r;
             wc.Mass = 4f;
-            wc.SuspensionDistance = spec.SuspensionDistance;
-            wc.SuspensionSpring = new JointSpring(spec.SuspensionSpring, spec.SuspensionDamper, 1f);
+            wc.SuspensionDistance = tuning.SuspensionDistance;
+            wc.SuspensionSpring = new JointSpring(tuning.SuspensionSpring, tuning.SuspensionDamper, 1f);
             var wheel = obj.AddComponent<VehicleWheel>();
             wheel.Front = front;
             wheel.Model = VehicleParts.MeshObject("Model", obj.Transform, wheelMesh, VehicleParts.Plain("Wheel")).Transform;
@@ -74,7 +74,7 @@ public static class BicycleBuilder
         var com = VehicleParts.Point("Center Of Mass", root.Transform, new Vector3(0f, 0.6f, 0f));
         var bike = root.AddComponent<BicycleController>();
         bike.CenterOfMassPoint = com.Transform;
-        bike.Spec = spec;
+        bike.Tuning = tuning;
         bike.Handlebar = handlebar.Transform;
         bike.Cranks = cranks.Transform;
         return root;

@@ -27,7 +27,7 @@ public static class CarBuilder
         var root = SceneObject.CreateTemplate(model.Name);
         root.Tag = "Player";
         var body = root.AddComponent<RigidBody>();
-        body.Mass = model.Spec.Mass;
+        body.Mass = model.Tuning.Mass;
         body.AngularDrag = 0.05f;
         body.Drag = 0f;
         AddColliders(root, model);
@@ -46,7 +46,7 @@ public static class CarBuilder
         VehicleParts.Point("Wheel Camera", root.Transform, new Vector3((model.Width * 0.5f) + 0.25f, model.Clearance + 0.25f, -model.WheelBase * 0.5f - 0.6f)).AddComponent<WheelCameraPoint>();
 
         var car = root.AddComponent<CarController>();
-        car.Spec = model.Spec;
+        car.Tuning = model.Tuning;
         car.EngineClip = engineSound;
         car.CenterOfMassPoint = com.Transform;
         return root;
@@ -139,9 +139,9 @@ public static class CarBuilder
 
         var trim = new FlatMeshBuilder();
         Windows(trim, m.Width - (2f * inset), waist, roof, cabinBack, cabinFront);
-        var bumper = NoseBottom(m) + 0.06f;
-        trim.Box(new Vector3(0f, bumper, halfLength + 0.03f), new Vector3(m.Width + 0.04f, 0.2f, 0.16f), Trim);
-        trim.Box(new Vector3(0f, bumper, -halfLength - 0.03f), new Vector3(m.Width + 0.04f, 0.2f, 0.16f), Trim);
+        var bumper = NoseBottom(m) - 0.04f;
+        trim.Box(new Vector3(0f, bumper, halfLength + 0.03f), new Vector3(m.Width + 0.04f, 0.14f, 0.16f), Trim);
+        trim.Box(new Vector3(0f, bumper, -halfLength - 0.03f), new Vector3(m.Width + 0.04f, 0.14f, 0.16f), Trim);
         trim.Box(new Vector3(0f, waist - 0.16f, halfLength + 0.005f), new Vector3(m.Width * 0.45f, 0.14f, 0.04f), Chrome);
         VehicleParts.MeshObject("Trim", root.Transform, trim.ToMesh(m.Name + " Trim"), VehicleParts.Plain());
 
@@ -205,18 +205,18 @@ public static class CarBuilder
     private static void AddLamps(SceneObject root, CarModel m)
     {
         var front = m.Length * 0.5f;
-        var lampY = (NoseBottom(m) + m.Clearance + m.BodyHeight - 0.14f) * 0.5f;
+        var lampY = m.Clearance + m.BodyHeight - 0.17f;
         foreach (var side in new[] { -1f, 1f })
         {
             var x = side * ((m.Width * 0.5f) - 0.25f);
-            var head = Lamp(root, side < 0 ? "Head Light L" : "Head Light R", new Vector3(x, lampY, front + 0.01f), new Vector3(0.36f, 0.14f, 0.04f), LightKind.Head, new Color(0.55f, 0.55f, 0.5f), new Color(1f, 0.98f, 0.85f));
+            var head = Lamp(root, side < 0 ? "Head Light L" : "Head Light R", new Vector3(x, lampY, front + 0.01f), new Vector3(0.36f, 0.14f, 0.04f), LightKind.Head, new Color(0.7f, 0.72f, 0.7f), new Color(1f, 1f, 0.88f));
             var light = head.AddComponent<Light>();
             light.Type = LightType.Spot;
             light.Color = new Color(1f, 0.96f, 0.85f);
             light.SpotAngle = 55f;
             light.Range = 30f;
             light.Enabled = false;
-            Lamp(root, side < 0 ? "Brake Light L" : "Brake Light R", new Vector3(x, lampY, -front - 0.01f), new Vector3(0.34f, 0.14f, 0.04f), LightKind.Brake, new Color(0.35f, 0.05f, 0.05f), new Color(1f, 0.1f, 0.08f));
+            Lamp(root, side < 0 ? "Brake Light L" : "Brake Light R", new Vector3(x, lampY, -front - 0.01f), new Vector3(0.34f, 0.14f, 0.04f), LightKind.Brake, new Color(0.3f, 0.1f, 0.1f), new Color(1f, 0.12f, 0.1f));
             var edge = side * ((m.Width * 0.5f) - 0.04f);
             Lamp(root, side < 0 ? "Indicator FL" : "Indicator FR", new Vector3(edge, lampY, front + 0.01f), new Vector3(0.08f, 0.12f, 0.04f), LightKind.Indicator, new Color(0.4f, 0.28f, 0.05f), new Color(1f, 0.65f, 0.1f));
             Lamp(root, side < 0 ? "Indicator RL" : "Indicator RR", new Vector3(edge, lampY, -front - 0.01f), new Vector3(0.08f, 0.12f, 0.04f), LightKind.Indicator, new Color(0.4f, 0.28f, 0.05f), new Color(1f, 0.65f, 0.1f));
@@ -250,8 +250,8 @@ public static class CarBuilder
 
     private static void AddWheels(SceneObject root, CarModel m)
     {
-        var spec = m.Spec;
-        var wheelMesh = VehicleParts.WheelMesh(spec.WheelRadius, m.WheelWidth);
+        var tuning = m.Tuning;
+        var wheelMesh = VehicleParts.WheelMesh(tuning.WheelRadius, m.WheelWidth);
         var material = VehicleParts.Plain("Wheel");
         foreach (var front in new[] { true, false })
         {
@@ -263,17 +263,17 @@ public static class CarBuilder
                 {
                     Tag = VehicleWheel.TagFor(front, left),
                 };
-                obj.Transform.LocalPosition = new Vector3(x, MountHeight(spec), z);
+                obj.Transform.LocalPosition = new Vector3(x, MountHeight(tuning), z);
                 var collider = obj.AddComponent<WheelCollider>();
-                collider.Radius = spec.WheelRadius;
-                collider.Mass = spec.WheelMass;
-                collider.SuspensionDistance = spec.SuspensionDistance;
-                collider.SuspensionSpring = new JointSpring(spec.SuspensionSpring, spec.SuspensionDamper, spec.SuspensionTarget);
+                collider.Radius = tuning.WheelRadius;
+                collider.Mass = tuning.WheelMass;
+                collider.SuspensionDistance = tuning.SuspensionDistance;
+                collider.SuspensionSpring = new JointSpring(tuning.SuspensionSpring, tuning.SuspensionDamper, tuning.SuspensionTarget);
                 var forward = collider.ForwardFriction;
-                forward.Stiffness = spec.ForwardGrip;
+                forward.Stiffness = tuning.ForwardGrip;
                 collider.ForwardFriction = forward;
                 var sideways = collider.SidewaysFriction;
-                sideways.Stiffness = spec.SidewaysGrip;
+                sideways.Stiffness = tuning.SidewaysGrip;
                 collider.SidewaysFriction = sideways;
 
                 var wheel = obj.AddComponent<VehicleWheel>();
@@ -285,5 +285,5 @@ public static class CarBuilder
     }
 
     // The mount sits so that, at rest, the car's weight has compressed about a third of the travel.
-    private static float MountHeight(CarSpec spec) => spec.WheelRadius + (spec.SuspensionDistance * 0.7f);
+    private static float MountHeight(CarTuning tuning) => tuning.WheelRadius + (tuning.SuspensionDistance * 0.7f);
 }

@@ -4,13 +4,13 @@ namespace Vireo.Content.Vehicles;
 
 /// <summary>
 /// How a low-poly car looks and where its parts sit, in metres from the car's origin (on the
-/// ground, between the axles). The tuning lives in <see cref="Spec"/>.
+/// ground, between the axles). The tuning lives in <see cref="Tuning"/>.
 /// </summary>
 public sealed record CarModel
 {
     public required string Name { get; init; }
 
-    public CarSpec Spec { get; init; } = CarSpec.Default;
+    public CarTuning Tuning { get; init; } = CarTuning.Default;
 
     public Color Paint { get; init; } = new(0.85f, 0.12f, 0.1f);
 

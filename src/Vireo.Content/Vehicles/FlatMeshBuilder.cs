@@ -10,12 +10,6 @@ public sealed class FlatMeshBuilder
     private readonly List<Color> colors = [];
     private readonly List<int> triangles = [];
 
-    public int VertexCount => vertices.Count;
-
-    public IReadOnlyList<Vector3> Vertices => vertices;
-
-    public IReadOnlyList<int> Triangles => triangles;
-
     /// <summary>One triangle facing <paramref name="outward"/>.</summary>
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 outward, Color color)
     {
@@ -42,10 +36,6 @@ public sealed class FlatMeshBuilder
         Triangle(a, b, c, outward, color);
         Triangle(a, c, d, outward, color);
     }
-
-    /// <summary>A quad facing the way its corners' own winding gives (a-b-c normal by the engine's rule).</summary>
-    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) =>
-        Quad(a, b, c, d, Vector3.Cross(b - a, c - a), color);
 
     /// <summary>A box of <paramref name="size"/> (full extents) centred at <paramref name="center"/>, turned by <paramref name="rotation"/>.</summary>
     public void Box(Vector3 center, Vector3 size, Quaternion rotation, Color color)

@@ -27,7 +27,7 @@ public static class VehicleTemplates
         Track = 1.6f,
         WheelWidth = 0.28f,
         CenterOfMassHeight = 0.42f,
-        Spec = new CarSpec
+        Tuning = new CarTuning
         {
             Name = SportsCarName,
             Mass = 1150f,
@@ -67,7 +67,7 @@ public static class VehicleTemplates
         Track = 1.72f,
         WheelWidth = 0.34f,
         CenterOfMassHeight = 0.7f,
-        Spec = new CarSpec
+        Tuning = new CarTuning
         {
             Name = PickupName,
             Mass = 1900f,
@@ -95,7 +95,7 @@ public static class VehicleTemplates
         },
     };
 
-    public static readonly BicycleSpec Bicycle = new() { Name = BicycleName };
+    public static readonly BicycleTuning Bicycle = new() { Name = BicycleName };
 
     /// <summary>The cars in the order the test track numbers them.</summary>
     public static IReadOnlyList<CarModel> Cars { get; } = [SportsCar, Pickup];

@@ -45,7 +45,7 @@ public abstract class Collider : Component
     /// <summary>World-space box around the collider, current right after a transform write.</summary>
     public abstract Bounds Bounds { get; }
 
-    internal PhysicsSystem? System { get; set; }
+    internal PhysicsSystem? Simulation { get; set; }
 
     internal PhysicsBody? Body { get; set; }
 
@@ -74,11 +74,11 @@ public abstract class Collider : Component
 
     protected internal override void OnEnable() => PhysicsSystem.Current?.AddCollider(this);
 
-    protected internal override void OnDisable() => System?.RemoveCollider(this);
+    protected internal override void OnDisable() => Simulation?.RemoveCollider(this);
 
     protected internal override void OnCloned(Component source)
     {
-        System = null;
+        Simulation = null;
         Body = null;
         Id = 0;
         IgnoreCount = 0;
@@ -90,7 +90,7 @@ public abstract class Collider : Component
     {
         if (Body is not null)
         {
-            System?.MarkDirty(Body);
+            Simulation?.MarkDirty(Body);
         }
     }
 

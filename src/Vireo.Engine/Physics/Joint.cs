@@ -62,7 +62,7 @@ public abstract class Joint : Component
 
     public bool IsBroken { get; internal set; }
 
-    internal PhysicsSystem? System { get; set; }
+    internal PhysicsSystem? Simulation { get; set; }
 
     internal JointConstraints Constraints { get; } = new();
 
@@ -82,11 +82,11 @@ public abstract class Joint : Component
 
     protected internal override void OnEnable() => PhysicsSystem.Current?.AddJoint(this);
 
-    protected internal override void OnDisable() => System?.RemoveJoint(this);
+    protected internal override void OnDisable() => Simulation?.RemoveJoint(this);
 
     protected internal override void OnCloned(Component source)
     {
-        System = null;
+        Simulation = null;
         Dirty = false;
         IsBroken = false;
         Broken = null;
@@ -96,7 +96,7 @@ public abstract class Joint : Component
     /// <summary>Settings changed: the constraints are rebuilt before the next step, from the poses at that time.</summary>
     protected void Changed()
     {
-        if (System is { } s && !IsBroken)
+        if (Simulation is { } s && !IsBroken)
         {
             s.MarkDirty(this);
         }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision;
-using Vireo.Engine.Core;
 
 namespace Vireo.Engine.Physics;
 
@@ -27,10 +26,10 @@ public static class Physics
     /// <summary>Gravity in m/s², default (0, −9.81, 0).</summary>
     public static Vector3 Gravity
     {
-        get => System?.Gravity ?? new Vector3(0f, -9.81f, 0f);
+        get => Active?.Gravity ?? new Vector3(0f, -9.81f, 0f);
         set
         {
-            if (System is { } s && value.IsFinite())
+            if (Active is { } s && value.IsFinite())
             {
                 s.Gravity = value;
             }
@@ -40,17 +39,17 @@ public static class Physics
     /// <summary>Whether queries report triggers when asked with <see cref="QueryTriggerInteraction.UseGlobal"/> (default true).</summary>
     public static bool QueriesHitTriggers
     {
-        get => System?.QueriesHitTriggers ?? true;
+        get => Active?.QueriesHitTriggers ?? true;
         set
         {
-            if (System is { } s)
+            if (Active is { } s)
             {
                 s.QueriesHitTriggers = value;
             }
         }
     }
 
-    private static PhysicsSystem? System => PhysicsSystem.Current;
+    private static PhysicsSystem? Active => PhysicsSystem.Current;
 
     /// <summary>Whether a ray hits anything within <paramref name="maxDistance"/> metres. A ray starting inside a collider does not hit that collider.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
@@ -60,13 +59,13 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         hitInfo = default;
-        return System is { } s && s.Queries.Raycast(origin, direction, maxDistance, layerMask, queryTriggerInteraction, out hitInfo);
+        return Active is { } s && s.Queries.Raycast(origin, direction, maxDistance, layerMask, queryTriggerInteraction, out hitInfo);
     }
 
     /// <summary>Every hit along the ray, nearest first (a new array per call).</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        if (System is not { } s)
+        if (Active is not { } s)
         {
             return [];
         }
@@ -79,7 +78,7 @@ public static class Physics
     /// <summary>Like <see cref="RaycastAll"/> without allocating: fills <paramref name="results"/> nearest first and returns how many it wrote.</summary>
     public static int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        if (System is not { } s)
+        if (Active is not { } s)
         {
             return 0;
         }
@@ -95,7 +94,7 @@ public static class Physics
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
         hitInfo = default;
-        return System is { } s && s.Queries.SphereCast(origin, radius, direction, maxDistance, layerMask, queryTriggerInteraction, out hitInfo);
+        return Active is { } s && s.Queries.SphereCast(origin, radius, direction, maxDistance, layerMask, queryTriggerInteraction, out hitInfo);
     }
 
     /// <summary>Colliders touching or inside a sphere (a new array per call).</summary>
@@ -122,7 +121,7 @@ public static class Physics
     /// <summary>Colliders touching or inside a box of <paramref name="halfExtents"/> metres (a new array per call).</summary>
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = AllLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
     {
-        if (System is not { } s || !halfExtents.IsFinite() || !center.IsFinite())
+        if (Active is not { } s || !halfExtents.IsFinite() || !center.IsFinite())
         {
             return [];
         }
@@ -143,22 +142,22 @@ public static class Physics
         OverlapSphereList(position, radius, layerMask, queryTriggerInteraction, firstOnly: true) is { Count: > 0 };
 
     /// <summary>Stops (or restores) collisions and trigger events between two layers.</summary>
-    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => System?.IgnoreLayerCollision(layer1, layer2, ignore);
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => Active?.IgnoreLayerCollision(layer1, layer2, ignore);
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) =>
-        System is { } s && layer1 is >= 0 and < PhysicsLayers.Count && layer2 is >= 0 and < PhysicsLayers.Count && !s.LayersCollide(layer1, layer2);
+        Active is { } s && layer1 is >= 0 and < PhysicsLayers.Count && layer2 is >= 0 and < PhysicsLayers.Count && !s.LayersCollide(layer1, layer2);
 
     /// <summary>Stops (or restores) collisions between two colliders.</summary>
-    public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true) => System?.IgnoreCollision(collider1, collider2, ignore);
+    public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true) => Active?.IgnoreCollision(collider1, collider2, ignore);
 
-    public static bool GetIgnoreCollision(Collider collider1, Collider collider2) => System is { } s && s.IgnoresColliders(collider1, collider2);
+    public static bool GetIgnoreCollision(Collider collider1, Collider collider2) => Active is { } s && s.IgnoresColliders(collider1, collider2);
 
     /// <summary>Applies pending transform writes to the bodies now (queries and steps do this themselves).</summary>
-    public static void SyncTransforms() => System?.SyncTransforms();
+    public static void SyncTransforms() => Active?.SyncTransforms();
 
     private static List<Collider>? OverlapSphereList(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers, bool firstOnly)
     {
-        if (System is not { } s || !(radius >= 0f) || !position.IsFinite())
+        if (Active is not { } s || !(radius >= 0f) || !position.IsFinite())
         {
             return null;
         }

@@ -62,6 +62,10 @@ internal sealed class PhysicsBody(int id, RigidBody? rigid, SceneObject root)
     /// <summary>The transform shows an interpolated pose that the frame's end puts back.</summary>
     public bool ShowingInterpolated { get; set; }
 
+    public Vector3 ShownPosition { get; set; }
+
+    public Quaternion ShownRotation { get; set; } = Quaternion.Identity;
+
     /// <summary>Bodies this one must not collide with (joint partners); counts entries in the system's ignore set.</summary>
     public int IgnoreCount { get; set; }
 

@@ -10,7 +10,7 @@ public sealed partial class PhysicsSystem
 
     internal void AddJoint(Joint joint)
     {
-        joint.System = this;
+        joint.Simulation = this;
         joints.Add(joint);
         MarkDirty(joint);
     }
@@ -19,7 +19,7 @@ public sealed partial class PhysicsSystem
     {
         ForgetJoint(joint);
         joints.Remove(joint);
-        joint.System = null;
+        joint.Simulation = null;
     }
 
     internal void MarkDirty(Joint joint)

@@ -12,7 +12,7 @@ public sealed partial class PhysicsSystem
 
     internal void AddRigidBody(RigidBody rb)
     {
-        rb.System = this;
+        rb.Simulation = this;
         var body = new PhysicsBody(NextId(), rb, rb.SceneObject);
         rb.Body = body;
         bodies.Add(body);
@@ -43,7 +43,7 @@ public sealed partial class PhysicsSystem
 
     internal void AddCollider(Collider c)
     {
-        c.System = this;
+        c.Simulation = this;
         if (c.Id == 0)
         {
             c.Id = NextId();
@@ -65,7 +65,7 @@ public sealed partial class PhysicsSystem
         }
 
         Detach(c);
-        c.System = null;
+        c.Simulation = null;
     }
 
     internal void MarkDirty(PhysicsBody body)
@@ -173,7 +173,7 @@ public sealed partial class PhysicsSystem
     private void Rehome(Collider c)
     {
         c.Body = null;
-        if (c.System == this && c.Enabled && c.SceneObject.ActiveInHierarchy && c.IsAlive)
+        if (c.Simulation == this && c.Enabled && c.SceneObject.ActiveInHierarchy && c.IsAlive)
         {
             Home(c);
         }
@@ -184,7 +184,7 @@ public sealed partial class PhysicsSystem
     {
         foreach (var component in obj.Components)
         {
-            if (component is Collider c && c.System == this && c.Body != body && ReferenceEquals(NearestRigidBody(c.SceneObject), body.Rigid))
+            if (component is Collider c && c.Simulation == this && c.Body != body && ReferenceEquals(NearestRigidBody(c.SceneObject), body.Rigid))
             {
                 Detach(c);
                 Join(c, body);
@@ -206,7 +206,7 @@ public sealed partial class PhysicsSystem
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
             var rb = t.SceneObject.GetComponent<RigidBody>();
-            if (rb is { Body: not null } && rb.System == this)
+            if (rb is { Body: not null } && rb.Simulation == this)
             {
                 return rb;
             }

@@ -147,6 +147,8 @@ public sealed partial class PhysicsSystem
             body.ShowingInterpolated = false;
             WriteTransform(body, position, rotation);
         }
+
+        KeepChildBodiesInPlace();
     }
 
     /// <summary>A body whose state went non-finite goes back to its last good pose, at rest.</summary>

@@ -153,12 +153,13 @@ public sealed partial class PhysicsSystem
                 continue;
             }
 
-            var position = Vector3.Lerp(body.PreviousPosition, body.CurrentPosition, alpha);
-            var rotation = Quaternion.Slerp(body.PreviousRotation, body.CurrentRotation, alpha);
-            WriteTransform(body, position, rotation);
+            body.ShownPosition = Vector3.Lerp(body.PreviousPosition, body.CurrentPosition, alpha);
+            body.ShownRotation = Quaternion.Slerp(body.PreviousRotation, body.CurrentRotation, alpha);
             body.ShowingInterpolated = true;
+            WriteTransform(body, body.ShownPosition, body.ShownRotation);
         }
 
+        KeepChildBodiesInPlace();
         synced = Transform.LatestVersion;
     }
 
@@ -175,12 +176,47 @@ public sealed partial class PhysicsSystem
         {
             if (body.ShowingInterpolated)
             {
-                WriteTransform(body, body.CurrentPosition, body.CurrentRotation);
                 body.ShowingInterpolated = false;
+                WriteTransform(body, body.CurrentPosition, body.CurrentRotation);
             }
         }
 
+        KeepChildBodiesInPlace();
         synced = Transform.LatestVersion;
+    }
+
+    /// <summary>
+    /// After physics wrote poses: a body whose object is a child of a written one was carried along by its
+    /// parent's transform. Physics owns its pose, so it is put back (deepest nesting needs a pass per level).
+    /// </summary>
+    private void KeepChildBodiesInPlace()
+    {
+        for (var pass = 0; pass < 8; pass++)
+        {
+            var moved = false;
+            foreach (var body in rigidBodies)
+            {
+                if (body.Native is null || body.Dirty || body.Root.Transform.Parent is null || body.Root.Transform.Version == body.RootVersion)
+                {
+                    continue;
+                }
+
+                moved = true;
+                if (body.ShowingInterpolated)
+                {
+                    WriteTransform(body, body.ShownPosition, body.ShownRotation);
+                }
+                else
+                {
+                    WriteTransform(body, body.CurrentPosition, body.CurrentRotation);
+                }
+            }
+
+            if (!moved)
+            {
+                return;
+            }
+        }
     }
 
     private bool AnyInterpolated()

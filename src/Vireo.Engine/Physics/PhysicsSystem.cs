@@ -57,9 +57,6 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal VehicleSolver Vehicles { get; }
 
-    /// <summary>Number of physics steps run so far.</summary>
-    internal long StepCount { get; private set; }
-
     /// <summary>The system of the current runtime, or null when physics is not installed.</summary>
     internal static PhysicsSystem? Current
     {
@@ -111,7 +108,6 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     protected internal override void PhysicsStep(float dt)
     {
-        StepCount++;
         SyncTransforms();
         RefreshEditedMeshes();
         Flush();

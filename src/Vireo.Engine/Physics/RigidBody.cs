@@ -36,7 +36,7 @@ public sealed partial class RigidBody : Component
             }
 
             mass = value;
-            System?.ApplyMass(this);
+            Simulation?.ApplyMass(this);
         }
     }
 
@@ -49,7 +49,7 @@ public sealed partial class RigidBody : Component
             if (Finite(value, nameof(Drag)))
             {
                 drag = Math.Max(0f, value);
-                System?.ApplySettings(this);
+                Simulation?.ApplySettings(this);
             }
         }
     }
@@ -63,7 +63,7 @@ public sealed partial class RigidBody : Component
             if (Finite(value, nameof(AngularDrag)))
             {
                 angularDrag = Math.Max(0f, value);
-                System?.ApplySettings(this);
+                Simulation?.ApplySettings(this);
             }
         }
     }
@@ -92,7 +92,7 @@ public sealed partial class RigidBody : Component
                 pendingAngularVelocity = Vector3.Zero;
             }
 
-            System?.ApplySettings(this);
+            Simulation?.ApplySettings(this);
         }
     }
 
@@ -172,7 +172,7 @@ public sealed partial class RigidBody : Component
             CenterOfMassSet = true;
             if (Body is not null)
             {
-                System?.MarkDirty(Body);
+                Simulation?.MarkDirty(Body);
             }
         }
     }
@@ -186,7 +186,7 @@ public sealed partial class RigidBody : Component
         set
         {
             constraints = value;
-            System?.ApplySettings(this);
+            Simulation?.ApplySettings(this);
         }
     }
 
@@ -198,7 +198,7 @@ public sealed partial class RigidBody : Component
         set
         {
             collisionDetection = value;
-            System?.ApplySettings(this);
+            Simulation?.ApplySettings(this);
         }
     }
 
@@ -221,7 +221,7 @@ public sealed partial class RigidBody : Component
             if (Finite(value, nameof(Position)))
             {
                 Transform.Position = value;
-                System?.SyncTransforms();
+                Simulation?.SyncTransforms();
             }
         }
     }
@@ -245,7 +245,7 @@ public sealed partial class RigidBody : Component
             if (value.IsFinite())
             {
                 Transform.Rotation = value;
-                System?.SyncTransforms();
+                Simulation?.SyncTransforms();
             }
             else
             {
@@ -257,7 +257,7 @@ public sealed partial class RigidBody : Component
     /// <summary>True while the body rests and is skipped by the solver; contacts and forces wake it.</summary>
     public bool IsSleeping => NativeBody is { } n && !isKinematic && (SleepRequested || (!WakeRequested && !n.IsActive));
 
-    internal PhysicsSystem? System { get; set; }
+    internal PhysicsSystem? Simulation { get; set; }
 
     internal PhysicsBody? Body { get; set; }
 
@@ -287,7 +287,7 @@ public sealed partial class RigidBody : Component
     internal Vector3 StartAngularVelocity => pendingAngularVelocity;
 
     /// <summary>The library body, built first if colliders or settings changed.</summary>
-    private Jitter2.Dynamics.RigidBody? NativeBody => Body is null ? null : System?.Prepare(Body);
+    private Jitter2.Dynamics.RigidBody? NativeBody => Body is null ? null : Simulation?.Prepare(Body);
 
     /// <summary>Puts the body to sleep (velocities zeroed) until a contact or force wakes it.</summary>
     public void Sleep()
@@ -387,11 +387,11 @@ public sealed partial class RigidBody : Component
 
     protected internal override void OnEnable() => PhysicsSystem.Current?.AddRigidBody(this);
 
-    protected internal override void OnDisable() => System?.RemoveRigidBody(this);
+    protected internal override void OnDisable() => Simulation?.RemoveRigidBody(this);
 
     protected internal override void OnCloned(Component source)
     {
-        System = null;
+        Simulation = null;
         Body = null;
         SleepRequested = false;
         WakeRequested = false;

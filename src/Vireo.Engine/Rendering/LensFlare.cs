@@ -16,10 +16,10 @@ public sealed class LensFlare : Behaviour
 
     private static readonly (float Along, float Size, float Alpha)[] rings =
     [
-        (0.45f, 0.35f, 0.30f),
-        (-0.25f, 0.22f, 0.35f),
-        (-0.6f, 0.6f, 0.18f),
-        (-1.1f, 0.3f, 0.25f),
+        (0.45f, 0.3f, 0.16f),
+        (-0.25f, 0.2f, 0.2f),
+        (-0.6f, 0.5f, 0.1f),
+        (-1.1f, 0.26f, 0.14f),
     ];
 
     private readonly Billboard[] glow = new Billboard[2];
@@ -45,9 +45,9 @@ public sealed class LensFlare : Behaviour
         set => size = float.IsFinite(value) ? Math.Max(0f, value) : 0.18f;
     }
 
-    internal Material GlowMaterial { get; } = new("Flare Glow") { Texture = BuiltinTextures.Glow, Additive = true, Unlit = true };
+    internal Material GlowMaterial { get; } = new("Flare Glow") { Texture = EffectTextures.Glow, Additive = true, Unlit = true };
 
-    internal Material RingMaterial { get; } = new("Flare Ring") { Texture = BuiltinTextures.Ring, Additive = true, Unlit = true };
+    internal Material RingMaterial { get; } = new("Flare Ring") { Texture = EffectTextures.Ring, Additive = true, Unlit = true };
 
     /// <summary>How strongly the flare shows in <paramref name="view"/>, 0..1.</summary>
     internal float Visibility(CameraView view, out Vector3 cameraSpace)
@@ -82,7 +82,7 @@ public sealed class LensFlare : Behaviour
         var diameter = size * viewHeight * MathF.Sqrt(MathF.Max(brightness, 0.05f));
         var position = Transform.Position;
         glow[0] = new Billboard(position, diameter, 0f, Tinted(tint, strength));
-        glow[1] = new Billboard(position, diameter * 2.6f, 0f, Tinted(tint, strength * 0.3f));
+        glow[1] = new Billboard(position, diameter * 3f, 0f, Tinted(tint, strength * 0.45f));
         for (var i = 0; i < RingCount; i++)
         {
             var (along, share, alpha) = rings[i];

@@ -15,7 +15,7 @@ namespace Vireo.Engine.Rendering;
 /// </summary>
 public sealed partial class ParticleSystem : Renderer
 {
-    private static readonly Material defaultMaterial = new("Default Particle") { Texture = BuiltinTextures.SoftDot, Transparent = true, Unlit = true };
+    private static readonly Material defaultMaterial = new("Default Particle") { Texture = EffectTextures.SoftDot, Transparent = true, Unlit = true };
     private static uint seedCounter = 0x2545F491u;
 
     private float duration = 5f;

@@ -15,7 +15,7 @@ public sealed class Projector : Behaviour
 {
     private const float Lift = 0.02f;
 
-    private static readonly Material blobShadow = new("Blob Shadow") { Color = new Color(0f, 0f, 0f, 0.55f), Texture = BuiltinTextures.Blob, Transparent = true, Unlit = true };
+    private static readonly Material blobShadow = new("Blob Shadow") { Color = new Color(0f, 0f, 0f, 0.55f), Texture = EffectTextures.Blob, Transparent = true, Unlit = true };
 
     private float nearClipPlane = 0.1f;
     private float farClipPlane = 100f;
@@ -115,7 +115,7 @@ public sealed class Projector : Behaviour
         textured.Additive = m.Additive;
         textured.Unlit = m.Unlit;
         textured.Transparent = true;
-        textured.Texture = BuiltinTextures.Blob;
+        textured.Texture = EffectTextures.Blob;
         return textured;
     }
 

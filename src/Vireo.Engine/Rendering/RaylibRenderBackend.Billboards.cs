@@ -27,8 +27,8 @@ public sealed partial class RaylibRenderBackend
         var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
         var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
         var tint = material.Color;
-        Rlgl.SetTexture(TextureFor(material.Texture).Id);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(TextureFor(material.Texture).Id);
         foreach (ref readonly var b in billboards)
         {
             var half = b.Size * 0.5f;

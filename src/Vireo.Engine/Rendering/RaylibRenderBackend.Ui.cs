@@ -21,16 +21,28 @@ public sealed partial class RaylibRenderBackend
         var height = ScreenHeight;
         var vertices = list.Vertices;
         var glyphs = list.Glyphs;
+        var lastTexture = uint.MaxValue;
         foreach (ref readonly var command in list.Commands)
         {
+            // rlgl opens a new batch entry without its draw mode when the texture changes mid-batch,
+            // so every change of texture or of triangles versus text starts from a flushed batch.
             if (command.Kind == UiCommandKind.Triangles)
             {
                 var textureId = command.RenderTexture is { } target ? TargetFor(target).Texture.Id : TextureFor(command.Texture).Id;
+                if (textureId != lastTexture)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    lastTexture = textureId;
+                }
+
                 DrawTriangles(vertices.Slice(command.Start, command.Count), textureId, height);
             }
             else
             {
+                Rlgl.DrawRenderBatchActive();
                 DrawGlyphs(glyphs.Slice(command.Start, command.Count), command.Transform, height);
+                Rlgl.DrawRenderBatchActive();
+                lastTexture = uint.MaxValue;
             }
         }
 
@@ -40,8 +52,9 @@ public sealed partial class RaylibRenderBackend
 
     private static void DrawTriangles(ReadOnlySpan<UiVertex> vertices, uint textureId, int height)
     {
-        Rlgl.SetTexture(textureId);
+        // After Begin: a change of draw mode starts a new batch entry with the default texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
         for (var i = 0; i + 2 < vertices.Length; i += 3)
         {
             Rlgl.CheckRenderBatchLimit(3);
@@ -55,7 +68,6 @@ public sealed partial class RaylibRenderBackend
         }
 
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     // Glyph space is y down; the command maps it to screen pixels counted from the bottom, Raylib counts from the top.

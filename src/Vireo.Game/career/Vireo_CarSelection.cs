@@ -21,12 +21,12 @@ public class Vireo_CarSelection : Behaviour
     public SceneObject? not_enaughmoneypanel;
     public Image? img_brake;
     public Image? img_boost;
-    public SceneObject? particle;
+    public ParticleSystem? particle;
     public AudioSource? sounder;
     public AudioClip? button_click;
     public SceneObject? car_priceImage;
 
-    private SceneObject? highlight;
+    private ParticleSystem? highlight;
     private bool is_loading;
 
     protected override void Start()
@@ -47,7 +47,6 @@ public class Vireo_CarSelection : Behaviour
         if (particle != null)
         {
             highlight = Instantiate(particle);
-            highlight?.SetActive(true);
             MoveHighlight();
         }
     }
@@ -191,6 +190,7 @@ public class Vireo_CarSelection : Behaviour
         if (highlight != null && current_carIndex < cars.Count && cars[current_carIndex] is { } car)
         {
             highlight.Transform.Position = car.Transform.Position;
+            highlight.Play();
         }
     }
 

@@ -108,7 +108,7 @@ public partial class Vireo_MianMenuManager : Behaviour
         bgMusic_sound?.PlayOneShot(audio);
     }
 
-    public void UnlockedLevel()
+    private void UnlockedLevel()
     {
         foreach (var button in Levels)
         {

@@ -18,6 +18,11 @@ public class Vireo_RG_RotateAround : Behaviour
         var angles = Transform.EulerAngles;
         x = angles.Y;
         y = angles.X;
+        if (GetComponent<RigidBody>() is { } body)
+        {
+            body.Constraints |= RigidBodyConstraints.FreezeRotation;
+        }
+
         if (target == null)
         {
             return;

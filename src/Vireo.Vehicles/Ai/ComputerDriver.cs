@@ -33,8 +33,6 @@ public sealed class ComputerDriver : Behaviour
     /// <summary>Index of the waypoint being driven to.</summary>
     public int TargetIndex => follower.Target;
 
-    public RouteFollower Logic => follower;
-
     protected override void Awake()
     {
         vehicle = GetComponent<VehicleController>();

@@ -12,28 +12,27 @@ public sealed class BicycleController : VehicleController
     private const float SteerRate = 140f;
     private const float Gravity = 9.81f;
 
-    private BicycleSpec spec = BicycleSpec.Default;
-    private readonly List<VehicleWheel> wheels = [];
+    private BicycleTuning tuning = BicycleTuning.Default;
     private float steerAngle;
     private float crankAngle;
     private float wheelBase = 1f;
 
-    public BicycleSpec Spec
+    public BicycleTuning Tuning
     {
-        get => spec;
+        get => tuning;
         set
         {
-            spec = Checked(value);
-            DriveTorque = spec.DriveTorque;
-            MaxSpeed = spec.MaxSpeed;
+            tuning = Checked(value);
+            DriveTorque = tuning.DriveTorque;
+            MaxSpeed = tuning.MaxSpeed;
         }
     }
 
-    /// <summary>Pedal torque in N·m (the spec's unless a stunt section raised it).</summary>
-    public float DriveTorque { get; set; } = BicycleSpec.Default.DriveTorque;
+    /// <summary>Pedal torque in N·m (the tuning's unless a stunt section raised it).</summary>
+    public float DriveTorque { get; set; } = BicycleTuning.Default.DriveTorque;
 
     /// <summary>Top speed in km/h.</summary>
-    public float MaxSpeed { get; set; } = BicycleSpec.Default.MaxSpeed;
+    public float MaxSpeed { get; set; } = BicycleTuning.Default.MaxSpeed;
 
     /// <summary>Current lean in degrees; positive leans right.</summary>
     public float Lean { get; private set; }
@@ -46,17 +45,13 @@ public sealed class BicycleController : VehicleController
 
     public float SteerAngle => steerAngle;
 
-    public IReadOnlyList<VehicleWheel> Wheels => wheels;
-
     protected override void Awake()
     {
-        spec = Checked(spec);
-        DriveTorque = spec.DriveTorque;
-        MaxSpeed = spec.MaxSpeed;
+        tuning = Checked(tuning);
+        DriveTorque = tuning.DriveTorque;
+        MaxSpeed = tuning.MaxSpeed;
         base.Awake();
-        Body.Mass = spec.Mass;
-        wheels.Clear();
-        SceneObject.GetComponentsInChildren(wheels, includeInactive: true);
+        Body.Mass = tuning.Mass;
         wheelBase = MeasureWheelBase();
     }
 
@@ -65,18 +60,19 @@ public sealed class BicycleController : VehicleController
         var dt = Time.FixedDeltaTime;
         var input = ActiveInput;
         var forwardSpeed = ForwardSpeed;
-        var heavier = MathF.Max(1f, Body.Mass / spec.Mass);
+        var heavier = MathF.Max(1f, Body.Mass / tuning.Mass);
         var pedal = EngineRunning ? input.Throttle : 0f;
         var limit = pedal >= 0f ? MaxSpeed : MaxSpeed * 0.25f;
         var taper = Mathx.Clamp01((limit - (forwardSpeed * MathF.Sign(pedal))) / (0.1f * limit));
-        var drive = pedal * DriveTorque * spec.DriveRatio * taper * heavier;
-        var steerLimit = MathF.Min(CarSteering.Limit(spec.MaxSteerAngle, spec.HighSpeedSteerAngle, spec.MaxSpeed, forwardSpeed), LeanLimitedSteer(forwardSpeed));
+        var drive = pedal * DriveTorque * tuning.DriveRatio * taper * heavier;
+        var steerLimit = MathF.Min(CarSteering.Limit(tuning.MaxSteerAngle, tuning.HighSpeedSteerAngle, tuning.MaxSpeed, forwardSpeed), LeanLimitedSteer(forwardSpeed));
         steerAngle = CarSteering.Step(steerAngle, input.Steer, steerLimit, SteerRate, dt);
-        foreach (var w in wheels)
+        for (var i = 0; i < Wheels.Count; i++)
         {
+            var w = Wheels[i];
             var c = w.Collider;
             c.MotorTorque = w.Front ? 0f : drive;
-            c.BrakeTorque = (input.Brake + (input.Handbrake ? 1f : 0f)) * spec.BrakeTorque * heavier;
+            c.BrakeTorque = (input.Brake + (input.Handbrake ? 1f : 0f)) * tuning.BrakeTorque * heavier;
             c.SteerAngle = w.Front ? steerAngle : 0f;
         }
 
@@ -85,8 +81,9 @@ public sealed class BicycleController : VehicleController
 
     protected override void LateUpdate()
     {
-        foreach (var w in wheels)
+        for (var i = 0; i < Wheels.Count; i++)
         {
+            var w = Wheels[i];
             w.PlaceModel();
         }
 
@@ -97,7 +94,7 @@ public sealed class BicycleController : VehicleController
 
         if (Cranks != null)
         {
-            crankAngle = (crankAngle + (ForwardSpeed / 3.6f / spec.WheelRadius * Mathx.Rad2Deg / spec.DriveRatio * Time.DeltaTime)) % 360f;
+            crankAngle = (crankAngle + (ForwardSpeed / 3.6f / tuning.WheelRadius * Mathx.Rad2Deg / tuning.DriveRatio * Time.DeltaTime)) % 360f;
             Cranks.LocalRotation = Rotation.Euler(crankAngle, 0f, 0f);
         }
     }
@@ -112,7 +109,7 @@ public sealed class BicycleController : VehicleController
         var forward = Transform.Forward;
         var yawRate = Vector3.Dot(Body.AngularVelocity, ground);
         var sideways = forwardSpeed / 3.6f * yawRate;
-        var wantedLean = Mathx.Clamp(MathF.Atan2(sideways, Gravity) * Mathx.Rad2Deg, -spec.MaxLean, spec.MaxLean);
+        var wantedLean = Mathx.Clamp(MathF.Atan2(sideways, Gravity) * Mathx.Rad2Deg, -tuning.MaxLean, tuning.MaxLean);
         Lean = Mathx.MoveTowards(Lean, wantedLean, 90f * dt);
         var right = VectorMath.NormalizedOrZero(Vector3.Cross(ground, forward));
         var leanRadians = Lean * Mathx.Deg2Rad;
@@ -128,34 +125,16 @@ public sealed class BicycleController : VehicleController
     private float LeanLimitedSteer(float forwardSpeed)
     {
         var v = MathF.Max(1f, forwardSpeed / 3.6f);
-        var yawRate = Gravity * MathF.Tan(spec.MaxLean * Mathx.Deg2Rad) / v;
+        var yawRate = Gravity * MathF.Tan(tuning.MaxLean * Mathx.Deg2Rad) / v;
         return MathF.Atan(yawRate * wheelBase / v) * Mathx.Rad2Deg;
-    }
-
-    private float MeasureWheelBase()
-    {
-        float front = 0f, rear = 0f;
-        foreach (var w in wheels)
-        {
-            var z = Transform.InverseTransformPoint(w.Transform.Position).Z;
-            if (w.Front)
-            {
-                front = z;
-            }
-            else
-            {
-                rear = z;
-            }
-        }
-
-        return MathF.Max(0.3f, front - rear);
     }
 
     private Vector3 GroundUp()
     {
         var sum = Vector3.Zero;
-        foreach (var w in wheels)
+        for (var i = 0; i < Wheels.Count; i++)
         {
+            var w = Wheels[i];
             if (w.Collider.GetGroundHit(out var hit))
             {
                 sum += hit.Normal;
@@ -165,11 +144,11 @@ public sealed class BicycleController : VehicleController
         return sum.LengthSquared() > 1e-4f ? Vector3.Normalize(sum) : Vector3.UnitY;
     }
 
-    private static BicycleSpec Checked(BicycleSpec? candidate)
+    private static BicycleTuning Checked(BicycleTuning? candidate)
     {
         if (candidate is null)
         {
-            return BicycleSpec.Default;
+            return BicycleTuning.Default;
         }
 
         var problems = candidate.Problems();
@@ -179,6 +158,6 @@ public sealed class BicycleController : VehicleController
         }
 
         Log.Error($"Bicycle tuning rejected, using defaults: {string.Join("; ", problems)}");
-        return BicycleSpec.Default with { Name = candidate.Name };
+        return BicycleTuning.Default with { Name = candidate.Name };
     }
 }

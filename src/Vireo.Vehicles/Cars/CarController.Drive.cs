@@ -18,7 +18,7 @@ public sealed partial class CarController
         if (grounded >= 2)
         {
             var v = Body.Velocity.LengthSquared();
-            Body.AddForce(-Transform.Up * (spec.Downforce * v), ForceMode.Force);
+            Body.AddForce(-Transform.Up * (tuning.Downforce * v), ForceMode.Force);
         }
 
         AntiRoll();
@@ -27,8 +27,9 @@ public sealed partial class CarController
     private int GroundedWheels()
     {
         var count = 0;
-        foreach (var w in wheels)
+        for (var i = 0; i < Wheels.Count; i++)
         {
+            var w = Wheels[i];
             if (w.Collider.IsGrounded)
             {
                 count++;
@@ -40,10 +41,11 @@ public sealed partial class CarController
 
     private void Steer(float steer, float forwardSpeed, float dt)
     {
-        var limit = CarSteering.Limit(spec.MaxSteerAngle, spec.HighSpeedSteerAngle, spec.HighSpeedSteerAt, forwardSpeed);
-        steerAngle = CarSteering.Step(steerAngle, steer, limit, spec.SteerRate, dt);
-        foreach (var w in wheels)
+        var limit = CarSteering.Limit(tuning.MaxSteerAngle, tuning.HighSpeedSteerAngle, tuning.HighSpeedSteerAt, forwardSpeed);
+        steerAngle = CarSteering.Step(steerAngle, steer, limit, tuning.SteerRate, dt);
+        for (var i = 0; i < Wheels.Count; i++)
         {
+            var w = Wheels[i];
             w.Collider.SteerAngle = w.Front ? steerAngle : 0f;
         }
     }
@@ -54,8 +56,9 @@ public sealed partial class CarController
     private void ApplyWheelTorques(float torque, in VehicleInput input)
     {
         var driven = 0;
-        foreach (var w in wheels)
+        for (var i = 0; i < Wheels.Count; i++)
         {
+            var w = Wheels[i];
             if (IsDriven(w))
             {
                 driven++;
@@ -63,15 +66,16 @@ public sealed partial class CarController
         }
 
         var perWheel = driven == 0 ? 0f : torque / driven;
-        foreach (var w in wheels)
+        for (var i = 0; i < Wheels.Count; i++)
         {
+            var w = Wheels[i];
             var c = w.Collider;
             var grip = TyreTorque(c);
             c.MotorTorque = IsDriven(w) ? Math.Clamp(perWheel, -grip, grip) : 0f;
-            var brake = MathF.Min(input.Brake * spec.BrakeTorque, grip);
+            var brake = MathF.Min(input.Brake * tuning.BrakeTorque, grip);
             if (input.Handbrake && !w.Front)
             {
-                brake = MathF.Max(brake, spec.HandbrakeTorque);
+                brake = MathF.Max(brake, tuning.HandbrakeTorque);
             }
 
             c.BrakeTorque = brake;
@@ -95,7 +99,7 @@ public sealed partial class CarController
         return hit.Force * grip * wheel.Radius;
     }
 
-    private bool IsDriven(VehicleWheel w) => spec.Drivetrain switch
+    private bool IsDriven(VehicleWheel w) => tuning.Drivetrain switch
     {
         Drivetrain.Front => w.Front,
         Drivetrain.Rear => !w.Front,
@@ -133,22 +137,22 @@ public sealed partial class CarController
 
     private void AntiRoll()
     {
-        if (spec.AntiRoll <= 0f)
+        if (tuning.AntiRoll <= 0f)
         {
             return;
         }
 
-        for (var i = 0; i < wheels.Count; i++)
+        for (var i = 0; i < Wheels.Count; i++)
         {
-            var a = wheels[i];
+            var a = Wheels[i];
             if (!a.Left)
             {
                 continue;
             }
 
-            for (var j = 0; j < wheels.Count; j++)
+            for (var j = 0; j < Wheels.Count; j++)
             {
-                var b = wheels[j];
+                var b = Wheels[j];
                 if (!b.Left && b.Front == a.Front)
                 {
                     AntiRoll(a.Collider, b.Collider);
@@ -161,51 +165,30 @@ public sealed partial class CarController
     {
         var travelLeft = Travel(left, out var groundedLeft);
         var travelRight = Travel(right, out var groundedRight);
-        var force = (travelLeft - travelRight) * spec.AntiRoll;
+        var force = (travelLeft - travelRight) * tuning.AntiRoll;
         var up = Transform.Up;
         if (groundedLeft)
         {
-            Body.AddForceAtPosition(up * -force, left.Transform.Position, ForceMode.Force);
+            Body.AddForceAtPosition(up * -force, left.Transform.TransformPoint(left.Center), ForceMode.Force);
         }
 
         if (groundedRight)
         {
-            Body.AddForceAtPosition(up * force, right.Transform.Position, ForceMode.Force);
+            Body.AddForceAtPosition(up * force, right.Transform.TransformPoint(right.Center), ForceMode.Force);
         }
     }
 
-    // Share of the suspension stretched out: 1 fully extended, 0 fully compressed.
+    // How far the wheel hangs below its mount, in metres (fully extended in the air).
     private static float Travel(WheelCollider wheel, out bool grounded)
     {
         grounded = wheel.GetGroundHit(out var hit);
         if (!grounded)
         {
-            return 1f;
+            return wheel.SuspensionDistance;
         }
 
-        var distance = Vector3.Dot(wheel.Transform.Position - hit.Point, wheel.Transform.Up) - wheel.Radius;
-        return Mathx.Clamp01(distance / wheel.SuspensionDistance);
-    }
-
-    private float MeasureWheelBase()
-    {
-        float front = 0f, rear = 0f;
-        int fronts = 0, rears = 0;
-        foreach (var w in wheels)
-        {
-            var z = Transform.InverseTransformPoint(w.Transform.Position).Z;
-            if (w.Front)
-            {
-                front += z;
-                fronts++;
-            }
-            else
-            {
-                rear += z;
-                rears++;
-            }
-        }
-
-        return fronts == 0 || rears == 0 ? 2.5f : MathF.Max(0.5f, (front / fronts) - (rear / rears));
+        var mount = wheel.Transform.TransformPoint(wheel.Center);
+        var distance = Vector3.Dot(mount - hit.Point, wheel.Transform.Up) - wheel.Radius;
+        return Math.Clamp(distance, 0f, wheel.SuspensionDistance);
     }
 }

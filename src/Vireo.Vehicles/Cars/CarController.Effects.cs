@@ -95,7 +95,7 @@ public sealed partial class CarController
             return;
         }
 
-        var share = powertrain.Rpm / spec.MaxRpm;
+        var share = powertrain.Rpm / tuning.MaxRpm;
         if (!EngineRunning && powertrain.Rpm < 50f)
         {
             if (engineSound.IsPlaying)

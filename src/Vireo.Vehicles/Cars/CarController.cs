@@ -1,41 +1,49 @@
+using Keys = Vireo.Engine.Input.Input;
+
 namespace Vireo.Vehicles;
 
 /// <summary>
 /// A four-wheeled car: engine torque and top speed, optional automatic gears, brakes and handbrake,
 /// speed-sensitive steering with helpers, nitro and turbo, lights, engine sound and wheel models.
 /// It drives from <see cref="VehicleController.Input"/> once per physics step. Its own tuning comes
-/// from <see cref="Spec"/>; torque, top speed and helper strengths can be changed at run time.
+/// from <see cref="Tuning"/>; torque, top speed and helper strengths can be changed at run time.
 /// </summary>
 public sealed partial class CarController : VehicleController
 {
-    private CarSpec spec = CarSpec.Default;
-    private Powertrain powertrain = new(CarSpec.Default);
-    private readonly List<VehicleWheel> wheels = [];
+    /// <summary>The player's horn: the high beam is on while it is held (with gamepad left bumper).</summary>
+    public const KeyCode HornKey = KeyCode.H;
+
+    /// <summary>Switches the player's low beam on and off.</summary>
+    public const KeyCode LightsKey = KeyCode.L;
+
+    private CarTuning tuning = CarTuning.Default;
+    private Powertrain powertrain = new(CarTuning.Default);
     private float steerAngle;
     private float wheelBase = 2.5f;
+    private bool hornHeld;
 
     /// <summary>The car's own tuning. A record that fails validation is logged and the defaults are used.</summary>
-    public CarSpec Spec
+    public CarTuning Tuning
     {
-        get => spec;
+        get => tuning;
         set
         {
-            spec = Checked(value);
-            ApplySpec();
+            tuning = Checked(value);
+            ApplyTuning();
         }
     }
 
-    /// <summary>Engine torque in N·m (the spec's unless a stunt section raised it).</summary>
-    public float EngineTorque { get; set; } = CarSpec.Default.EngineTorque;
+    /// <summary>Engine torque in N·m (the tuning's unless a stunt section raised it).</summary>
+    public float EngineTorque { get; set; } = CarTuning.Default.EngineTorque;
 
-    /// <summary>Top speed in km/h (the spec's unless a stunt section or an upgrade changed it).</summary>
-    public float MaxSpeed { get; set; } = CarSpec.Default.MaxSpeed;
+    /// <summary>Top speed in km/h (the tuning's unless a stunt section or an upgrade changed it).</summary>
+    public float MaxSpeed { get; set; } = CarTuning.Default.MaxSpeed;
 
     /// <summary>0..1: damping of yaw that steering did not ask for.</summary>
-    public float SteeringHelperAngular { get; set; } = CarSpec.Default.SteeringHelperAngular;
+    public float SteeringHelperAngular { get; set; } = CarTuning.Default.SteeringHelperAngular;
 
     /// <summary>0..1: how much sideways slide is turned into the heading.</summary>
-    public float SteeringHelperLinear { get; set; } = CarSpec.Default.SteeringHelperLinear;
+    public float SteeringHelperLinear { get; set; } = CarTuning.Default.SteeringHelperLinear;
 
     /// <summary>Whether the nitro is fitted; the nitro input burns it.</summary>
     public bool UseNos { get; set; }
@@ -50,8 +58,10 @@ public sealed partial class CarController : VehicleController
         set => powertrain.NosAmount = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Whether the nitro burned in the last physics step.</summary>
     public bool NosActive => powertrain.NosActive;
 
+    /// <summary>Turbo boost 0..1 from the last physics step (0 without the turbo).</summary>
     public float TurboPressure => powertrain.TurboPressure;
 
     /// <summary>Engine speed in rpm; 0 once the engine has stopped.</summary>
@@ -85,18 +95,18 @@ public sealed partial class CarController : VehicleController
     /// <summary>Engine loop; pitched by rpm.</summary>
     public AudioClip? EngineClip;
 
-    /// <summary>The four (or more) wheels, found among the car's children when it wakes.</summary>
-    public IReadOnlyList<VehicleWheel> Wheels => wheels;
-
+    /// <summary>The cockpit view's point among the car's children, or null.</summary>
     public HoodCameraPoint? HoodCamera => GetComponentInChildren<HoodCameraPoint>(includeInactive: true);
 
+    /// <summary>The low view's point beside a wheel, or null.</summary>
     public WheelCameraPoint? WheelCamera => GetComponentInChildren<WheelCameraPoint>(includeInactive: true);
 
     /// <summary>The wheel whose object carries <paramref name="tag"/> ("WheelFR", "WheelFL", "WheelRR", "WheelRL"), or null.</summary>
     public VehicleWheel? WheelWithTag(string tag)
     {
-        foreach (var w in wheels)
+        for (var i = 0; i < Wheels.Count; i++)
         {
+            var w = Wheels[i];
             if (w.CompareTag(tag))
             {
                 return w;
@@ -122,13 +132,34 @@ public sealed partial class CarController : VehicleController
     protected override void Awake()
     {
         base.Awake();
-        spec = Checked(spec);
-        powertrain = new Powertrain(spec);
-        ApplySpec();
-        FindWheels();
+        tuning = Checked(tuning);
+        powertrain = new Powertrain(tuning);
+        ApplyTuning();
+        wheelBase = MeasureWheelBase();
         FindLights();
-
         CreateEngineSound();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!IsPlayer)
+        {
+            return;
+        }
+
+        // Only the horn's edges are acted on, so a horn button on screen can hold the flag between them.
+        var horn = Keys.GetKey(HornKey) || Keys.GetGamepadButton(GamepadButton.LeftBumper);
+        if (horn != hornHeld)
+        {
+            hornHeld = horn;
+            HighBeam = horn;
+        }
+
+        if (Keys.GetKeyDown(LightsKey))
+        {
+            LowBeam = !LowBeam;
+        }
     }
 
     protected override void FixedUpdate()
@@ -144,8 +175,9 @@ public sealed partial class CarController : VehicleController
 
     protected override void LateUpdate()
     {
-        foreach (var w in wheels)
+        for (var i = 0; i < Wheels.Count; i++)
         {
+            var w = Wheels[i];
             w.PlaceModel();
         }
 
@@ -153,11 +185,11 @@ public sealed partial class CarController : VehicleController
         UpdateEngineSound();
     }
 
-    private static CarSpec Checked(CarSpec? candidate)
+    private static CarTuning Checked(CarTuning? candidate)
     {
         if (candidate is null)
         {
-            return CarSpec.Default;
+            return CarTuning.Default;
         }
 
         var problems = candidate.Problems();
@@ -167,26 +199,19 @@ public sealed partial class CarController : VehicleController
         }
 
         Log.Error($"Car tuning rejected, using defaults: {string.Join("; ", problems)}");
-        return CarSpec.Default with { Name = candidate.Name };
+        return CarTuning.Default with { Name = candidate.Name };
     }
 
-    private void ApplySpec()
+    private void ApplyTuning()
     {
-        EngineTorque = spec.EngineTorque;
-        MaxSpeed = spec.MaxSpeed;
-        SteeringHelperAngular = spec.SteeringHelperAngular;
-        SteeringHelperLinear = spec.SteeringHelperLinear;
-        powertrain.Reset(spec);
+        EngineTorque = tuning.EngineTorque;
+        MaxSpeed = tuning.MaxSpeed;
+        SteeringHelperAngular = tuning.SteeringHelperAngular;
+        SteeringHelperLinear = tuning.SteeringHelperLinear;
+        powertrain.Reset(tuning);
         if (Body is not null)
         {
-            Body.Mass = spec.Mass;
+            Body.Mass = tuning.Mass;
         }
-    }
-
-    private void FindWheels()
-    {
-        wheels.Clear();
-        SceneObject.GetComponentsInChildren(wheels, includeInactive: true);
-        wheelBase = MeasureWheelBase();
     }
 }

@@ -11,12 +11,12 @@ public sealed class Powertrain
     private const float ShiftTime = 0.2f;
     private const float RpmFallRate = 2500f;
 
-    private CarSpec spec;
+    private CarTuning tuning;
     private float shiftTimer;
 
-    public Powertrain(CarSpec spec)
+    public Powertrain(CarTuning tuning)
     {
-        this.spec = spec;
+        this.tuning = tuning;
         NosAmount = 1f;
     }
 
@@ -38,9 +38,9 @@ public sealed class Powertrain
     /// <summary>Turbo boost pressure 0..1 from the last step (0 without a turbo).</summary>
     public float TurboPressure { get; private set; }
 
-    public void Reset(CarSpec newSpec)
+    public void Reset(CarTuning newTuning)
     {
-        spec = newSpec;
+        tuning = newTuning;
         Gear = 0;
         shiftTimer = 0f;
         NosAmount = 1f;
@@ -74,15 +74,15 @@ public sealed class Powertrain
             return 0f;
         }
 
-        TurboPressure = request.TurboFitted ? Mathx.MoveTowards(TurboPressure, Mathx.Clamp01(throttle) * Rpm / spec.MaxRpm, dt * 2f) : 0f;
-        var torque = request.EngineTorque * throttle * (throttle > 0f ? spec.DriveRatio(Gear) : spec.DriveRatio(0));
+        TurboPressure = request.TurboFitted ? Mathx.MoveTowards(TurboPressure, Mathx.Clamp01(throttle) * Rpm / tuning.MaxRpm, dt * 2f) : 0f;
+        var torque = request.EngineTorque * throttle * (throttle > 0f ? tuning.DriveRatio(Gear) : tuning.DriveRatio(0));
         torque *= TopSpeedFactor(request, throttle);
         if (NosActive)
         {
-            torque *= spec.NosTorqueBoost;
+            torque *= tuning.NosTorqueBoost;
         }
 
-        torque *= 1f + ((spec.TurboTorqueBoost - 1f) * TurboPressure);
+        torque *= 1f + ((tuning.TurboTorqueBoost - 1f) * TurboPressure);
         if (shiftTimer > 0f)
         {
             torque *= 0.25f;
@@ -96,11 +96,11 @@ public sealed class Powertrain
     {
         if (throttle > 0f)
         {
-            var limit = request.MaxSpeed + (NosActive ? spec.NosSpeedBoost : 0f);
+            var limit = request.MaxSpeed + (NosActive ? tuning.NosSpeedBoost : 0f);
             return Taper(limit, request.ForwardSpeed);
         }
 
-        return Taper(spec.ReverseSpeed, -request.ForwardSpeed);
+        return Taper(tuning.ReverseSpeed, -request.ForwardSpeed);
     }
 
     // Drive fades out over the last tenth of the limit, so the car settles at it instead of hunting around it.
@@ -112,31 +112,31 @@ public sealed class Powertrain
         NosActive = wanted && NosAmount > 0f;
         if (NosActive)
         {
-            NosAmount = MathF.Max(0f, NosAmount - (dt / spec.NosDuration));
+            NosAmount = MathF.Max(0f, NosAmount - (dt / tuning.NosDuration));
         }
         else if (!wanted)
         {
-            NosAmount = MathF.Min(1f, NosAmount + (dt / spec.NosRecharge));
+            NosAmount = MathF.Min(1f, NosAmount + (dt / tuning.NosRecharge));
         }
     }
 
     private void UpdateGear(float forwardSpeed, float dt)
     {
         shiftTimer = MathF.Max(0f, shiftTimer - dt);
-        var gears = spec.GearRatios.Count;
+        var gears = tuning.GearRatios.Count;
         if (gears == 0 || shiftTimer > 0f)
         {
             return;
         }
 
         var wheelRpm = WheelRpm(forwardSpeed);
-        var rpmHere = wheelRpm * spec.DriveRatio(Gear);
-        if (rpmHere > spec.MaxRpm * 0.9f && Gear < gears - 1)
+        var rpmHere = wheelRpm * tuning.DriveRatio(Gear);
+        if (rpmHere > tuning.MaxRpm * 0.9f && Gear < gears - 1)
         {
             Gear++;
             shiftTimer = ShiftTime;
         }
-        else if (Gear > 0 && rpmHere < spec.MaxRpm * 0.4f && wheelRpm * spec.DriveRatio(Gear - 1) < spec.MaxRpm * 0.8f)
+        else if (Gear > 0 && rpmHere < tuning.MaxRpm * 0.4f && wheelRpm * tuning.DriveRatio(Gear - 1) < tuning.MaxRpm * 0.8f)
         {
             Gear--;
             shiftTimer = ShiftTime;
@@ -152,23 +152,23 @@ public sealed class Powertrain
         }
 
         float target;
-        if (spec.GearRatios.Count == 0)
+        if (tuning.GearRatios.Count == 0)
         {
             // One fixed ratio would rev far past the red line at stunt speeds; the sound follows road speed instead.
             var share = Mathx.Clamp01(MathF.Abs(request.ForwardSpeed) / MathF.Max(1f, request.MaxSpeed));
-            target = Mathx.Lerp(spec.IdleRpm, spec.MaxRpm, (share * 0.85f) + (MathF.Abs(throttle) * 0.15f));
+            target = Mathx.Lerp(tuning.IdleRpm, tuning.MaxRpm, (share * 0.85f) + (MathF.Abs(throttle) * 0.15f));
         }
         else
         {
-            target = Mathx.Clamp(WheelRpm(request.ForwardSpeed) * spec.DriveRatio(Gear), spec.IdleRpm, spec.MaxRpm);
+            target = Mathx.Clamp(WheelRpm(request.ForwardSpeed) * tuning.DriveRatio(Gear), tuning.IdleRpm, tuning.MaxRpm);
             if (MathF.Abs(request.ForwardSpeed) < 5f)
             {
-                target = MathF.Max(target, Mathx.Lerp(spec.IdleRpm, spec.MaxRpm * 0.5f, MathF.Abs(throttle)));
+                target = MathF.Max(target, Mathx.Lerp(tuning.IdleRpm, tuning.MaxRpm * 0.5f, MathF.Abs(throttle)));
             }
         }
 
-        Rpm = Mathx.MoveTowards(Rpm, target, spec.MaxRpm * 3f * dt);
+        Rpm = Mathx.MoveTowards(Rpm, target, tuning.MaxRpm * 3f * dt);
     }
 
-    private float WheelRpm(float speedKmh) => MathF.Abs(speedKmh) / 3.6f / spec.WheelRadius * 60f / (2f * MathF.PI);
+    private float WheelRpm(float speedKmh) => MathF.Abs(speedKmh) / 3.6f / tuning.WheelRadius * 60f / (2f * MathF.PI);
 }

@@ -9,6 +9,7 @@ namespace Vireo.Vehicles;
 public abstract class VehicleController : Behaviour
 {
     private readonly PlayerControls controls = new();
+    private readonly List<VehicleWheel> wheels = [];
     private bool canControl = true;
 
     public RigidBody Body { get; private set; } = null!;
@@ -45,6 +46,9 @@ public abstract class VehicleController : Behaviour
     /// <summary>Speed along the heading in km/h; negative while rolling backwards.</summary>
     public float ForwardSpeed => Vector3.Dot(Body.Velocity, Transform.Forward) * 3.6f;
 
+    /// <summary>The wheels among the vehicle's children, found when it wakes.</summary>
+    public IReadOnlyList<VehicleWheel> Wheels => wheels;
+
     /// <summary>Whether this is the registered player vehicle.</summary>
     public bool IsPlayer => VehicleManager.PlayerVehicle == this;
 
@@ -67,12 +71,37 @@ public abstract class VehicleController : Behaviour
         Body.AngularVelocity = Vector3.Zero;
     }
 
+    /// <summary>Distance from the rear to the front wheels along the vehicle, in metres.</summary>
+    protected float MeasureWheelBase()
+    {
+        float front = 0f, rear = 0f;
+        int fronts = 0, rears = 0;
+        foreach (var w in wheels)
+        {
+            var z = Transform.InverseTransformPoint(w.Transform.Position).Z;
+            if (w.Front)
+            {
+                front += z;
+                fronts++;
+            }
+            else
+            {
+                rear += z;
+                rears++;
+            }
+        }
+
+        return fronts == 0 || rears == 0 ? 2.5f : MathF.Max(0.3f, (front / fronts) - (rear / rears));
+    }
+
     /// <summary>Sets the engine flag before the vehicle wakes (a spawn with its engine on or off).</summary>
     internal void SetEngineState(bool running) => EngineRunning = running;
 
     protected override void Awake()
     {
         Body = GetComponent<RigidBody>()!;
+        wheels.Clear();
+        SceneObject.GetComponentsInChildren(wheels, includeInactive: true);
         if (CenterOfMassPoint != null)
         {
             Body.CenterOfMass = Transform.InverseTransformPoint(CenterOfMassPoint.Position);

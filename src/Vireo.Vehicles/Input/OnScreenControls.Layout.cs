@@ -50,6 +50,7 @@ public sealed partial class OnScreenControls
         var textRect = textObj.AddComponent<RectTransform>();
         textRect.Stretch();
         var text = textObj.AddComponent<Text>();
+        text.RichText = false;
         text.Value = label;
         text.FontSize = 34;
         text.Bold = true;

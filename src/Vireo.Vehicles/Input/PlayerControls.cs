@@ -18,9 +18,6 @@ public sealed class PlayerControls
 
     private float steer;
 
-    /// <summary>The steering after its smoothing, -1..1.</summary>
-    public float Steer => steer;
-
     /// <summary>
     /// One frame of <paramref name="dt"/> seconds at <paramref name="forwardSpeed"/> km/h. Digital
     /// steering is eased in and out so a tap does not jerk the car.

@@ -157,6 +157,9 @@ public static class VehicleManager
         }
     }
 
+    /// <summary>Points the chase camera at an object (a vehicle's root, usually).</summary>
+    public static void SetCameraTarget(SceneObject? target) => SetCameraTarget(target?.Transform);
+
     public static void SetCameraTarget(Transform? target)
     {
         var camera = VehicleRegistry.Current.Camera;

@@ -2,27 +2,17 @@ using System.Text.RegularExpressions;
 using Vireo.App;
 using Vireo.Content.Scenes;
 using Vireo.Engine.Core;
-using Vireo.Engine.Physics;
 
 namespace Vireo.Content.Tests.Vehicles;
 
 public class TestTrackAutopilotTests
 {
-    private static void Install(Runtime runtime)
-    {
-        Bootstrap.InstallHeadless(runtime);
-        if (runtime.GetSystem<PhysicsSystem>() is null)
-        {
-            runtime.AddSystem(new PhysicsSystem());
-        }
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
     public void EachCarDrivesTheTrackOverTheJumpThroughTheLoopAndTheBankToTheGate(int car)
     {
-        var result = TestTrackAutopilot.Run(car, Install, seed: 7);
+        var result = TestTrackAutopilot.Run(car, Bootstrap.InstallHeadless, seed: 7);
         Assert.True(result.Finished, result.Text);
         Assert.True(result.JumpOk && result.LoopOk);
         Assert.InRange(result.Seconds, 15f, 60f);
@@ -41,7 +31,7 @@ public class TestTrackAutopilotTests
     {
         var list = new BuildList();
         list.Add(TestTrackScene.Name, TestTrackScene.Build);
-        using var host = new Vireo.Engine.Hosting.HeadlessHost(list, installSystems: Install);
+        using var host = new Vireo.Engine.Hosting.HeadlessHost(list, installSystems: Bootstrap.InstallHeadless);
         host.LoadScene(TestTrackScene.Name);
         host.RunSeconds(3f);
         Assert.DoesNotContain(host.Runtime.LogLines.Entries, e => e.Level >= LogLevel.Warning);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vireo.Engine.Core;
-using Vireo.Engine.Maths;
 using Vireo.Engine.Physics;
 
 namespace Vireo.Engine.Tests.Physics;
@@ -121,6 +120,35 @@ public class BodyBehaviourTests
     }
 
     [Fact]
+    public void Gravity_can_be_changed_and_bodies_can_opt_out_of_it()
+    {
+        using var sim = new PhysicsSim();
+        Physics.Gravity = new Vector3(0f, -1.62f, 0f);
+        var falling = sim.Box(new Vector3(0f, 50f, 0f)).GetComponent<RigidBody>()!;
+        var floating = sim.Box(new Vector3(5f, 50f, 0f)).GetComponent<RigidBody>()!;
+        floating.UseGravity = false;
+        sim.Step(50);
+
+        Assert.True(MathF.Abs(falling.Velocity.Y + 1.62f) < 1e-3f, $"one second of lunar gravity gives 1.62 m/s (was {falling.Velocity.Y})");
+        Assert.Equal(Vector3.Zero, floating.Velocity);
+    }
+
+    [Fact]
+    public void A_mesh_collider_follows_edits_of_its_mesh()
+    {
+        using var sim = new PhysicsSim();
+        var floor = sim.MeshGround(cells: 4);
+        var mesh = floor.GetComponent<MeshCollider>()!.Mesh!;
+        sim.Step();
+        var raised = mesh.Vertices.Select(v => v + new Vector3(0f, 2f, 0f)).ToArray();
+        mesh.SetVertices(raised);
+        sim.Step();
+
+        Assert.True(Physics.Raycast(new Vector3(0.5f, 10f, 0.5f), -Vector3.UnitY, out var hit) && MathF.Abs(hit.Point.Y - 2f) < 1e-3f,
+            "after the next step the floor collides where the edited mesh is");
+    }
+
+    [Fact]
     public void A_body_made_kinematic_stops_and_stays()
     {
         using var sim = new PhysicsSim();
@@ -222,6 +250,31 @@ public class BodyBehaviourTests
 
         Assert.True(bumperCollider.AttachedRigidBody == carBody, "a child collider without a body joins the parent's compound body");
         Assert.True(doorCollider.AttachedRigidBody == doorBody, "a child with its own rigid body keeps its colliders");
+    }
+
+    [Fact]
+    public void A_child_body_is_simulated_on_its_own_while_its_parent_body_moves()
+    {
+        using var sim = new PhysicsSim(frameTime: 1f / 60f);
+        sim.Ground();
+        var car = sim.Box(new Vector3(0f, 5f, 0f), name: "Car");
+        var carBody = car.GetComponent<RigidBody>()!;
+        carBody.UseGravity = false;
+        var part = new SceneObject("Part", car.Transform);
+        part.Transform.LocalPosition = new Vector3(0f, -4.5f, 0f);
+        part.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        var partBody = part.AddComponent<RigidBody>();
+        sim.Seconds(2f);
+        Assert.True(partBody.IsSleeping, "the part rests on the ground");
+
+        carBody.Velocity = new Vector3(5f, 0f, 0f);
+        carBody.Interpolation = RigidBodyInterpolation.Interpolate;
+        sim.Seconds(1f);
+
+        Assert.True(car.Transform.Position.X > 4f, "the parent body moved");
+        Assert.True(MathF.Abs(part.Transform.Position.X) < 1e-3f && MathF.Abs(part.Transform.Position.Y - 0.25f) < 0.02f,
+            $"the child body stays where physics keeps it, not where its parent's transform would carry it (at {part.Transform.Position})");
+        Assert.True(partBody.IsSleeping, "and is not woken by its parent's motion");
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vireo.Engine.Core;
 using Vireo.Engine.Physics;
 
 namespace Vireo.Engine.Tests.Physics;

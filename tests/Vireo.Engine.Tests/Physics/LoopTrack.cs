@@ -14,7 +14,7 @@ internal static class LoopTrack
     public const float Width = 6f;
     public const float RunUp = 60f;
     public const float Exit = 60f;
-    public static float Lean = 16f * MathF.PI / 180f;
+    public static readonly float Lean = 16f * MathF.PI / 180f;
 
     /// <summary>Direction of travel on the straights.</summary>
     public static Vector3 Direction => new(MathF.Sin(Lean), 0f, MathF.Cos(Lean));

@@ -61,3 +61,21 @@ public sealed class DrawnPositions : Component
 
     protected internal override void LateUpdate() => Samples.Add(Transform.Position);
 }
+
+/// <summary>Counts contact and trigger stays without allocating.</summary>
+public sealed class StayCounter : Component
+{
+    public int Collisions { get; private set; }
+
+    public int Triggers { get; private set; }
+
+    public float Depth { get; private set; }
+
+    protected internal override void OnCollisionStay(Collision collision)
+    {
+        Collisions++;
+        Depth = collision.Contacts[0].Separation;
+    }
+
+    protected internal override void OnTriggerStay(Collider other) => Triggers++;
+}

@@ -116,6 +116,25 @@ public class PhysicsRobustnessTests
     }
 
     [Fact]
+    public void Steady_contacts_and_triggers_reach_their_listeners_without_allocating()
+    {
+        using var sim = new PhysicsSim();
+        sim.Ground();
+        sim.Trigger(new Vector3(0f, 1f, 0f), new Vector3(6f, 2f, 6f));
+        var car = sim.Car(new Vector3(0f, 0.6f, 0f));
+        var crate = sim.Box(new Vector3(2f, 0.5f, 2f));
+        var counter = crate.AddComponent<StayCounter>();
+        car.Root.AddComponent<StayCounter>();
+        crate.GetComponent<RigidBody>()!.AddForce(new Vector3(0f, 0f, 0.1f), ForceMode.VelocityChange);
+        sim.Step(60);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        sim.Step(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(counter.Collisions > 100 && counter.Triggers > 100, "the listeners were called all along");
+    }
+
+    [Fact]
     public void An_exception_in_a_physics_callback_is_reported_and_others_still_hear_the_event()
     {
         using var sim = new PhysicsSim();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vireo.Engine.Core;
 using Vireo.Engine.Hosting;
-using Vireo.Engine.Maths;
 using Vireo.Engine.Physics;
 using Vireo.Engine.Rendering;
 

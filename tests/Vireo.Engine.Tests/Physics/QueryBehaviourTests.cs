@@ -139,6 +139,18 @@ public class QueryBehaviourTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void Layers_have_names_and_masks()
+    {
+        Assert.Equal(0, PhysicsLayers.NameToLayer("Default"));
+        Assert.Equal(2, PhysicsLayers.NameToLayer("Ignore Raycast"));
+        Assert.Equal(-1, PhysicsLayers.NameToLayer("No Such Layer"));
+        Assert.Equal(-1, PhysicsLayers.NameToLayer("default"));
+        Assert.Equal("Water", PhysicsLayers.LayerToName(4));
+        Assert.Equal("", PhysicsLayers.LayerToName(40));
+        Assert.Equal((1 << 4) | (1 << 5), PhysicsLayers.GetMask("Water", "UI", "No Such Layer"));
+    }
+
     private static SceneObject Wall(PhysicsSim sim, float x, string name) => sim.StaticBox(name, new Vector3(x, 1f, 0f), new Vector3(1f, 4f, 4f));
 
     private static string? Hit(int mask, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vireo.Engine.Maths;
-using Vireo.Engine.Physics;
 
 namespace Vireo.Engine.Tests.Physics;
 

@@ -9,6 +9,7 @@ using InputApi = Vireo.Engine.Input.Input;
 
 namespace Vireo.Engine.Tests.Rendering;
 
+[Collection(AllocationCollection.Name)]
 public sealed class SteadyFrameTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Vireo.Engine.UI;
 
 namespace Vireo.Engine.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public sealed class TextTests
 {
     public static TheoryData<string, string, float[]> Tagged => new()

@@ -94,4 +94,17 @@ public class OrbitCameraTests
         Assert.Equal(10f, Vector3.Distance(cam.Transform.Position, target.Transform.Position), 3);
         Assert.Equal(20f, cam.Transform.EulerAngles.X, 2);
     }
+
+    [Fact]
+    public void TheShowcaseCameraFreezesTheTurningOfItsOwnBody()
+    {
+        using var game = new CareerHost();
+        game.Open(CareerHost.FixtureScene);
+        var camObject = new SceneObject("Cam");
+        var body = camObject.AddComponent<Vireo.Engine.Physics.RigidBody>();
+        body.UseGravity = false;
+        camObject.AddComponent<Vireo_RG_RotateAround>().target = new SceneObject("Target").Transform;
+        game.Host.Step();
+        Assert.Equal(Vireo.Engine.Physics.RigidBodyConstraints.FreezeRotation, body.Constraints & Vireo.Engine.Physics.RigidBodyConstraints.FreezeRotation);
+    }
 }

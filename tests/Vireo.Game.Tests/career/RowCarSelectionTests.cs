@@ -133,6 +133,7 @@ public class RowCarSelectionTests
         var row = game.Find<Vireo_CarSelection>();
         var highlight = SceneObject.Find("Highlight(Clone)")!;
         Assert.Equal(row.cars[1]!.Transform.Position, highlight.Transform.Position);
+        Assert.True(highlight.GetComponent<ParticleSystem>()!.IsPlaying);
         row.NextCar();
         Assert.Equal(row.cars[2]!.Transform.Position, highlight.Transform.Position);
     }
@@ -211,7 +212,9 @@ public class RowCarSelectionTests
         row.loading_Text = UiObject(row.loading_panel, "Percent").AddComponent<Text>();
         row.img_brake = Stat(canvas, "Brake", 0.75f);
         row.img_boost = Stat(canvas, "Boost", 0.4f);
-        row.particle = SceneObject.CreateTemplate("Highlight");
+        var sparkle = SceneObject.CreateTemplate("Highlight").AddComponent<ParticleSystem>();
+        sparkle.PlayOnAwake = false;
+        row.particle = sparkle;
         row.sounder = root.AddComponent<AudioSource>();
         row.button_click = AudioClip.Create("click", new float[64], 1, 44100);
         root.SetActive(true);

@@ -214,6 +214,7 @@ public class ShowroomTests
         using var game = new CareerHost();
         game.Open("Vireo_CarSelection");
         var menu = game.Find<Vireo_MenuManager>();
+        menu.rotateVehicleByDrag = true;
         var model = menu.CurrentVehicle!.vehicle!;
         var onCar = Camera.Main!.WorldToScreenPoint(model.Position + new Vector3(0, 0.8f, 0));
         game.Input.MoveMouse(new Vector2(onCar.X, onCar.Y));
@@ -238,6 +239,7 @@ public class ShowroomTests
         using var game = new CareerHost();
         game.Open("Vireo_CarSelection");
         var menu = game.Find<Vireo_MenuManager>();
+        menu.rotateVehicleByDrag = true;
         game.Input.MoveMouse(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.97f));
         game.Input.PressMouseButton(0);
         game.Host.Step();

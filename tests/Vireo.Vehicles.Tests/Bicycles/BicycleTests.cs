@@ -31,7 +31,7 @@ public class BicycleTests
             }
 
             Assert.InRange(fastest, bike.MaxSpeed * 0.95f, bike.MaxSpeed + 0.5f);
-            Assert.True(bike.MaxSpeed < BicycleSpec.TopSpeedLimit && bike.DriveTorque < BicycleSpec.TorqueLimit);
+            Assert.True(bike.MaxSpeed < BicycleTuning.TopSpeedLimit && bike.DriveTorque < BicycleTuning.TorqueLimit);
         }
     }
 

@@ -148,4 +148,29 @@ public class ChaseCameraTests
             Assert.NotEqual(spot, camera.Transform.Position);
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OcclusionChecksPullTheCameraInFrontOfAWall(bool checks)
+    {
+        var (bed, camera, target) = Rig();
+        using (bed)
+        {
+            var wall = new SceneObject("Wall").AddComponent<Vireo.Engine.Physics.BoxCollider>();
+            wall.Center = new Vector3(0f, 2f, -3f);
+            wall.Size = new Vector3(20f, 6f, 0.5f);
+            camera.OcclusionChecks = checks;
+            bed.Host.Step(2);
+            var z = camera.Transform.Position.Z;
+            if (checks)
+            {
+                Assert.InRange(z, -2.75f, -2f);
+            }
+            else
+            {
+                Assert.Equal(-camera.ChaseDistance, z - target.Position.Z, 2);
+            }
+        }
+    }
 }

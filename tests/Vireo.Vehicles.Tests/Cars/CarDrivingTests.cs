@@ -30,7 +30,7 @@ public class CarDrivingTests
             fastest = MathF.Max(fastest, car.Speed);
         }
 
-        var top = Model(index).Spec.MaxSpeed;
+        var top = Model(index).Tuning.MaxSpeed;
         Assert.True(fastest >= top * 0.97f, $"it gets to its top speed of {top} km/h (reached {fastest:F1})");
         Assert.True(fastest <= top + 0.5f, $"it never goes past {top} km/h (reached {fastest:F1})");
     }
@@ -245,10 +245,10 @@ public class CarDrivingTests
     public void TuningAboveTheLimitsIsRejectedAndTheCarDrivesOnDefaults()
     {
         using var bed = VehicleBed.Flat();
-        var model = VehicleTemplates.SportsCar with { Spec = VehicleTemplates.SportsCar.Spec with { EngineTorque = 950f } };
+        var model = VehicleTemplates.SportsCar with { Tuning = VehicleTemplates.SportsCar.Tuning with { EngineTorque = 950f } };
         var car = bed.Spawn(model, new Vector3(0f, 0.6f, 0f));
         Assert.Contains(bed.Runtime.LogLines.Entries, e => e.Message.Contains("EngineTorque is 950"));
-        Assert.Equal(CarSpec.Default.EngineTorque, car.EngineTorque);
+        Assert.Equal(CarTuning.Default.EngineTorque, car.EngineTorque);
         Assert.True(bed.DriveUntil(car, new VehicleInput(1f, 0f), () => car.Speed >= 40f, 10f));
     }
 
@@ -260,8 +260,8 @@ public class CarDrivingTests
         car.EngineTorque = 1200f;
         car.MaxSpeed = 300f;
         Assert.True(bed.DriveUntil(car, new VehicleInput(1f, 0f), () => car.Speed > 200f, 30f), "a stunt section takes it past its own top speed");
-        car.EngineTorque = car.Spec.EngineTorque;
-        car.MaxSpeed = car.Spec.MaxSpeed;
+        car.EngineTorque = car.Tuning.EngineTorque;
+        car.MaxSpeed = car.Tuning.MaxSpeed;
         Assert.Equal((420f, 170f), (car.EngineTorque, car.MaxSpeed));
     }
 }

@@ -24,7 +24,7 @@ public class EngineTests
         using (bed)
         {
             var revs = car.EngineRpm;
-            Assert.True(revs > CarSpec.Default.IdleRpm, $"the engine revs under throttle ({revs:F0} rpm)");
+            Assert.True(revs > CarTuning.Default.IdleRpm, $"the engine revs under throttle ({revs:F0} rpm)");
             Assert.True(sound.IsPlaying);
 
             car.StopEngine();

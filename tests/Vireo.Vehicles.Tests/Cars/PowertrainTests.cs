@@ -7,14 +7,14 @@ public class PowertrainTests
     private const float Dt = 0.02f;
 
     private static PowertrainRequest Full(float speed, bool running = true, bool nitro = false) =>
-        new(1f, speed, CarSpec.Default.EngineTorque, CarSpec.Default.MaxSpeed, running, nitro, NosFitted: true);
+        new(1f, speed, CarTuning.Default.EngineTorque, CarTuning.Default.MaxSpeed, running, nitro, NosFitted: true);
 
     [Fact]
     public void DriveFadesOutOverTheLastTenthOfTopSpeed()
     {
-        var p = new Powertrain(CarSpec.Default);
+        var p = new Powertrain(CarTuning.Default);
         var full = p.Step(Full(50f), Dt);
-        Assert.Equal(CarSpec.Default.EngineTorque * CarSpec.Default.FinalDrive, full, 1f);
+        Assert.Equal(CarTuning.Default.EngineTorque * CarTuning.Default.FinalDrive, full, 1f);
         Assert.Equal(full, p.Step(Full(134f), Dt), 1f);
         Assert.InRange(p.Step(Full(142.5f), Dt), full * 0.45f, full * 0.55f);
         Assert.Equal(0f, p.Step(Full(150f), Dt));
@@ -24,23 +24,23 @@ public class PowertrainTests
     [Fact]
     public void ReverseIsLimitedToTheReverseSpeed()
     {
-        var p = new Powertrain(CarSpec.Default);
+        var p = new Powertrain(CarTuning.Default);
         var request = Full(0f) with { Throttle = -1f };
         Assert.True(p.Step(request, Dt) < 0f, "negative throttle drives backwards");
-        Assert.Equal(0f, p.Step(request with { ForwardSpeed = -CarSpec.Default.ReverseSpeed }, Dt));
+        Assert.Equal(0f, p.Step(request with { ForwardSpeed = -CarTuning.Default.ReverseSpeed }, Dt));
     }
 
     [Fact]
     public void AStoppedEngineGivesNoTorqueAndWindsDownWhileAKillDropsRpmAtOnce()
     {
-        var p = new Powertrain(CarSpec.Default);
+        var p = new Powertrain(CarTuning.Default);
         for (var i = 0; i < 50; i++)
         {
             p.Step(Full(80f), Dt);
         }
 
         var running = p.Rpm;
-        Assert.True(running > CarSpec.Default.IdleRpm);
+        Assert.True(running > CarTuning.Default.IdleRpm);
         Assert.Equal(0f, p.Step(Full(80f, running: false), Dt));
         Assert.True(p.Rpm > 0f && p.Rpm < running, "a stopped engine winds down over time");
 
@@ -51,14 +51,14 @@ public class PowertrainTests
     [Fact]
     public void NitroBoostsDriveUntilTheBottleIsEmptyThenRefills()
     {
-        var spec = CarSpec.Default;
-        var p = new Powertrain(spec);
+        var tuning = CarTuning.Default;
+        var p = new Powertrain(tuning);
         var plain = p.Step(Full(50f), Dt);
         var boosted = p.Step(Full(50f, nitro: true), Dt);
         Assert.True(p.NosActive);
-        Assert.Equal(plain * spec.NosTorqueBoost, boosted, 1f);
+        Assert.Equal(plain * tuning.NosTorqueBoost, boosted, 1f);
 
-        var steps = (int)(spec.NosDuration / Dt) + 2;
+        var steps = (int)(tuning.NosDuration / Dt) + 2;
         for (var i = 0; i < steps; i++)
         {
             p.Step(Full(50f, nitro: true), Dt);
@@ -71,13 +71,13 @@ public class PowertrainTests
             p.Step(Full(50f), Dt);
         }
 
-        Assert.Equal(50 * Dt / spec.NosRecharge, p.NosAmount, 3);
+        Assert.Equal(50 * Dt / tuning.NosRecharge, p.NosAmount, 3);
     }
 
     [Fact]
     public void NitroWithoutTheModDoesNothing()
     {
-        var p = new Powertrain(CarSpec.Default);
+        var p = new Powertrain(CarTuning.Default);
         p.Step(Full(50f, nitro: true) with { NosFitted = false }, Dt);
         Assert.False(p.NosActive);
     }
@@ -85,8 +85,8 @@ public class PowertrainTests
     [Fact]
     public void AGearedCarShiftsUpAsItGathersSpeedAndDownWhenItSlows()
     {
-        var spec = new CarSpec { GearRatios = [4f, 3f, 2.3f, 1.8f], FinalDrive = 3.4f };
-        var p = new Powertrain(spec);
+        var tuning = new CarTuning { GearRatios = [4f, 3f, 2.3f, 1.8f], FinalDrive = 3.4f };
+        var p = new Powertrain(tuning);
         var gears = new List<int>();
         for (var speed = 0f; speed < 149f; speed += 0.5f)
         {
@@ -109,8 +109,8 @@ public class PowertrainTests
     [Fact]
     public void StuntTorqueAndTopSpeedAboveTheCarsOwnAreHonoured()
     {
-        var p = new Powertrain(CarSpec.Default);
+        var p = new Powertrain(CarTuning.Default);
         var stunt = Full(200f) with { EngineTorque = 1200f, MaxSpeed = 300f };
-        Assert.Equal(1200f * CarSpec.Default.FinalDrive, p.Step(stunt, Dt), 1f);
+        Assert.Equal(1200f * CarTuning.Default.FinalDrive, p.Step(stunt, Dt), 1f);
     }
 }

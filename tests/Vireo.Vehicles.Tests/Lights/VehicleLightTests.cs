@@ -65,4 +65,26 @@ public class VehicleLightTests
         Assert.Equal(leftBlinks ? 2 : 1, leftOn.Count);
         Assert.Equal(rightBlinks ? 2 : 1, rightOn.Count);
     }
+
+    [Fact]
+    public void ThePlayersHornKeyHoldsTheHighBeamAndTheLightsKeySwitchesTheLowBeam()
+    {
+        using var bed = VehicleBed.Flat();
+        var car = bed.SpawnSports();
+        var keys = Vireo.Engine.Hosting.HeadlessSystems.InputDevice(bed.Runtime)!;
+        keys.Press(CarController.HornKey);
+        bed.Host.Step(2);
+        Assert.True(car.HighBeam, "held horn, high beam on");
+        keys.Release(CarController.HornKey);
+        bed.Host.Step(2);
+        Assert.False(car.HighBeam);
+
+        car.HighBeam = true;
+        bed.Host.Step(3);
+        Assert.True(car.HighBeam, "between the key's edges the flag is left to whoever set it");
+
+        keys.Tap(CarController.LightsKey);
+        bed.Host.Step(2);
+        Assert.True(car.LowBeam);
+    }
 }

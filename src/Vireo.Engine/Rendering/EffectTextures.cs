@@ -2,13 +2,13 @@ using Vireo.Engine.Maths;
 
 namespace Vireo.Engine.Rendering;
 
-/// <summary>White, alpha-shaped textures that effects fall back to when their material has none; made once per process.</summary>
-internal static class BuiltinTextures
+/// <summary>White, alpha-shaped 64 px textures for effects (tint them with the material colour); effects without a texture use them. Made once per process.</summary>
+public static class EffectTextures
 {
     private const int Size = 64;
 
     private static readonly Lazy<Texture2D> softDot = new(() => Radial("Soft Dot", static d => Smooth(1f - d) * Smooth(1f - d)));
-    private static readonly Lazy<Texture2D> glow = new(() => Radial("Glow", static d => MathF.Pow(Math.Max(0f, 1f - d), 2.6f)));
+    private static readonly Lazy<Texture2D> glow = new(() => Radial("Glow", static d => MathF.Pow(Math.Max(0f, 1f - d), 1.7f)));
     private static readonly Lazy<Texture2D> ring = new(() => Radial("Ring", static d => Math.Max(0f, 1f - (MathF.Abs(d - 0.78f) / 0.16f)) * 0.9f));
     private static readonly Lazy<Texture2D> blob = new(() => Radial("Blob", static d => Smooth(Math.Clamp((1f - d) / 0.55f, 0f, 1f))));
 

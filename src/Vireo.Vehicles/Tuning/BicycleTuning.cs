@@ -4,12 +4,12 @@ namespace Vireo.Vehicles;
 /// A bicycle's own tuning, immutable. Units: kg, N·m, km/h, degrees, metres, N/m, N·s/m. Its drive
 /// torque stays below <see cref="TorqueLimit"/> and its top speed below <see cref="TopSpeedLimit"/>.
 /// </summary>
-public sealed record BicycleSpec
+public sealed record BicycleTuning
 {
     public const float TorqueLimit = 60f;
     public const float TopSpeedLimit = 38f;
 
-    public static readonly BicycleSpec Default = new();
+    public static readonly BicycleTuning Default = new();
 
     public string Name { get; init; } = "Bicycle";
 
@@ -45,7 +45,7 @@ public sealed record BicycleSpec
 
     public IReadOnlyList<string> Problems()
     {
-        var c = new SpecCheck("Bicycle", Name);
+        var c = new TuningCheck("Bicycle", Name);
         c.Positive(nameof(Mass), Mass, "kg");
         c.Below(nameof(DriveTorque), DriveTorque, TorqueLimit, "N·m");
         c.Below(nameof(MaxSpeed), MaxSpeed, TopSpeedLimit, "km/h");
@@ -62,7 +62,7 @@ public sealed record BicycleSpec
     }
 
     /// <summary>This record when it is usable; otherwise an <see cref="ArgumentException"/> naming every problem.</summary>
-    public BicycleSpec Validated()
+    public BicycleTuning Validated()
     {
         var problems = Problems();
         if (problems.Count > 0)

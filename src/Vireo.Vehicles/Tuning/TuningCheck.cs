@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Vireo.Vehicles;
 
 /// <summary>Collects what is wrong with a tuning record, one readable line per field.</summary>
-internal sealed class SpecCheck(string kind, string name)
+internal sealed class TuningCheck(string kind, string name)
 {
     private readonly List<string> problems = [];
 

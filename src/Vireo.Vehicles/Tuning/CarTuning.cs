@@ -5,13 +5,13 @@ namespace Vireo.Vehicles;
 /// engine torque stays below <see cref="TorqueLimit"/> and its top speed below
 /// <see cref="TopSpeedLimit"/>; stunt sections raise both at run time through the controller.
 /// </summary>
-public sealed record CarSpec
+public sealed record CarTuning
 {
     public const float TorqueLimit = 800f;
     public const float TopSpeedLimit = 180f;
 
     /// <summary>Drivable defaults: a mid-size rear-driven car.</summary>
-    public static readonly CarSpec Default = new();
+    public static readonly CarTuning Default = new();
 
     public string Name { get; init; } = "Car";
 
@@ -105,7 +105,7 @@ public sealed record CarSpec
     /// <summary>Every problem with this record, one line each; empty when it can be used.</summary>
     public IReadOnlyList<string> Problems()
     {
-        var c = new SpecCheck("Car", Name);
+        var c = new TuningCheck("Car", Name);
         c.Positive(nameof(Mass), Mass, "kg");
         c.Below(nameof(EngineTorque), EngineTorque, TorqueLimit, "N·m");
         c.Below(nameof(MaxSpeed), MaxSpeed, TopSpeedLimit, "km/h");
@@ -148,7 +148,7 @@ public sealed record CarSpec
     }
 
     /// <summary>This record when it is usable; otherwise an <see cref="ArgumentException"/> naming every problem.</summary>
-    public CarSpec Validated()
+    public CarTuning Validated()
     {
         var problems = Problems();
         if (problems.Count > 0)
