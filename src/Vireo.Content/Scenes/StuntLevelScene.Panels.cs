@@ -36,20 +36,20 @@ public static partial class StuntLevelScene
     {
         var panel = UiKit.Fill(canvas, "Control Panel").SceneObject;
         level.level_no = UiKit.ShadowedLabel(panel, "Level Number", "Level: 1", 52, new Vector2(0f, 1f), new Vector2(200, -60), new Vector2(360, 80));
-        level.coins_text = MenuKit.CoinPill(panel, "Coins", new Vector2(1f, 1f), new Vector2(-330, -60));
-        MenuKit.RoundButton(panel, "Pause", "II", new Vector2(1f, 1f), new Vector2(-90, -60), 96, level.OnPause);
+        level.coins_text = UiKit.CoinBadge(panel, "Coins", new Vector2(1f, 1f), new Vector2(-330, -60), 0);
+        UiKit.IconButton(panel, "Pause", UiIcon.Pause, new Vector2(1f, 1f), new Vector2(-90, -60), 96, level.OnPause, Palette.PanelLight);
 
         UiKit.Label(panel, "Start Mark", "START", UiKit.SmallSize, new Vector2(0.5f, 1f), new Vector2(-420, -60), new Vector2(140, 50), bold: true);
         UiKit.Label(panel, "Finish Mark", "FINISH", UiKit.SmallSize, new Vector2(0.5f, 1f), new Vector2(430, -60), new Vector2(140, 50), bold: true);
-        var track = MenuKit.Slider(panel, "Distance Bar", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(640, 26), 0f, 1f, 0f);
+        var track = UiKit.Slider(panel, "Distance Bar", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(640, 26), 0f, 1f, 0f);
         track.Interactable = false;
         level.vehical_tracSlider = track;
 
         var right = new Vector2(1f, 0.5f);
-        MenuKit.RoundButton(panel, "Camera", "CAM", right, new Vector2(-90, 200), 110, level.ChangeCamera);
-        MenuKit.RoundButton(panel, "Respawn", "R", right, new Vector2(-90, 70), 110, level.Reposition, Palette.Teal);
-        MenuKit.RoundButton(panel, "Controls", "MODE", right, new Vector2(-90, -60), 110, level.ChangeController);
-        var nitro = MenuKit.RoundButton(panel, "Nitro", "NOS", right, new Vector2(-220, -220), 150, () => { }, Palette.Accent);
+        UiKit.IconButton(panel, "Camera", UiIcon.Camera, right, new Vector2(-90, 200), 110, level.ChangeCamera, Palette.PanelLight);
+        UiKit.IconButton(panel, "Respawn", UiIcon.Restart, right, new Vector2(-90, 70), 110, level.Reposition, Palette.Teal);
+        UiKit.IconButton(panel, "Controls", UiIcon.Settings, right, new Vector2(-90, -60), 110, level.ChangeController, Palette.PanelLight);
+        var nitro = UiKit.IconButton(panel, "Nitro", UiIcon.NitroFlame, right, new Vector2(-220, -220), 150, () => { }, Palette.Accent);
         nitro.SceneObject.AddComponent<HoldButton>().Held = level.Nitro;
 
         UiKit.Label(panel, "Key Hint", KeyHint, 24, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(1600, 40), color: Palette.TextDim);
@@ -107,14 +107,14 @@ public static partial class StuntLevelScene
             level.controler_image.Add(picture);
         }
 
-        level.prev_buton = MenuKit.RoundButton(card, "Previous Scheme", "\u25C0", center, new Vector2(-300, 110), 90, () => level.SelectControlles(0));
-        level.nextbtn = MenuKit.RoundButton(card, "Next Scheme", "\u25B6", center, new Vector2(300, 110), 90, () => level.SelectControlles(1));
+        level.prev_buton = UiKit.IconButton(card, "Previous Scheme", UiIcon.ArrowLeft, center, new Vector2(-300, 110), 90, () => level.SelectControlles(0), Palette.PanelLight);
+        level.nextbtn = UiKit.IconButton(card, "Next Scheme", UiIcon.ArrowRight, center, new Vector2(300, 110), 90, () => level.SelectControlles(1), Palette.PanelLight);
         level.prev_buton.Interactable = false;
 
         UiKit.Label(card, "Quality Caption", "QUALITY", UiKit.BodySize, center, new Vector2(0, -10), new Vector2(600, 60), color: Palette.TextDim);
         level.quality_text = UiKit.Label(card, "Quality", "Low", 48, center, new Vector2(0, -90), new Vector2(440, 90), bold: true);
-        level.prev_q = MenuKit.RoundButton(card, "Lower Quality", "\u25C0", center, new Vector2(-300, -90), 90, () => level.ToggleQuality(0));
-        level.next_q = MenuKit.RoundButton(card, "Higher Quality", "\u25B6", center, new Vector2(300, -90), 90, () => level.ToggleQuality(1));
+        level.prev_q = UiKit.IconButton(card, "Lower Quality", UiIcon.ArrowLeft, center, new Vector2(-300, -90), 90, () => level.ToggleQuality(0), Palette.PanelLight);
+        level.next_q = UiKit.IconButton(card, "Higher Quality", UiIcon.ArrowRight, center, new Vector2(300, -90), 90, () => level.ToggleQuality(1), Palette.PanelLight);
         level.prev_q.Interactable = false;
         Row(card, "Close", "CLOSE", -240, level.OnClickCloseSetting, Palette.Accent);
         return layer;
