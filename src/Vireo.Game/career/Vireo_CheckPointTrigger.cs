@@ -28,6 +28,9 @@ public class Vireo_CheckPointTrigger : Behaviour
     public float current_distance;
     public Vector3 camera_topangle;
 
+    // Shared, so the tracking routine allocates nothing while it runs.
+    private static readonly WaitForSeconds trackingStep = new(0.1f);
+
     protected override void Start()
     {
         var level = Vireo_LevelManager.Instance;
@@ -253,7 +256,7 @@ public class Vireo_CheckPointTrigger : Behaviour
                 vehical_tracSlider.Value = total_distance - d;
             }
 
-            yield return new WaitForSeconds(0.1f);
+            yield return trackingStep;
         }
     }
 

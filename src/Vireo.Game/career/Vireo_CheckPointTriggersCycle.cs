@@ -28,6 +28,9 @@ public class Vireo_CheckPointTriggersCycle : Behaviour
     public float current_distance;
     public Vector3 camera_topangle;
 
+    // Shared, so the tracking routine allocates nothing while it runs.
+    private static readonly WaitForSeconds trackingStep = new(0.1f);
+
     private Vireo_LevelManager? levelManager;
 
     public Vireo_LevelManager? LevelManagerInstance => levelManager != null ? levelManager : levelManager = Vireo_LevelManager.Instance;
@@ -250,7 +253,7 @@ public class Vireo_CheckPointTriggersCycle : Behaviour
                 vehical_tracSlider.Value = total_distance - d;
             }
 
-            yield return new WaitForSeconds(0.1f);
+            yield return trackingStep;
         }
     }
 

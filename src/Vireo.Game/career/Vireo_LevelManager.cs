@@ -112,7 +112,7 @@ public partial class Vireo_LevelManager : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) && !is_Loading)
+        if ((Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start)) && !is_Loading)
         {
             TogglePause();
         }
