@@ -131,4 +131,45 @@ public class LevelManagerTests
 
         Assert.Equal([1, 2, 0, 1], seen);
     }
+
+    [Fact]
+    public void TheSettingsCarouselsStopAtTheirEndsAndGreyTheArrowThere()
+    {
+        using var game = new LevelHost();
+        var level = game.Level;
+        level.ToggleQuality(1);
+        level.ToggleQuality(1);
+        level.ToggleQuality(1);
+        Assert.Equal("High", level.quality_text!.Value);
+        Assert.False(level.next_q!.Interactable);
+        Assert.True(level.prev_q!.Interactable);
+        level.ToggleQuality(0);
+        level.ToggleQuality(0);
+        level.ToggleQuality(0);
+        Assert.Equal("Low", level.quality_text.Value);
+        Assert.False(level.prev_q.Interactable);
+        Assert.Equal(0, QualitySettings.Level);
+
+        level.SelectControlles(1);
+        level.SelectControlles(1);
+        level.SelectControlles(1);
+        Assert.Equal([false, false, true], level.controler_image.Select(i => i!.SceneObject.ActiveSelf));
+        Assert.False(level.nextbtn!.Interactable);
+        level.SelectControlles(0);
+        Assert.Equal([false, true, false], level.controler_image.Select(i => i!.SceneObject.ActiveSelf));
+        Assert.True(level.nextbtn.Interactable);
+    }
+
+    [Fact]
+    public void TheRestartBarShowsItsPercentageAndTheFailedPanelOpensOnlyWhenAsked()
+    {
+        using var game = new LevelHost();
+        game.Level.Restart();
+        game.Host.RunSeconds(5f);
+        Assert.Equal("<size=35>50%</size>", game.Level.loading_Text!.Value);
+        Assert.True(game.Level.loading_Panel!.ActiveSelf);
+        Assert.False(game.Shows(GamePlayPanelState.Failed_Panel));
+        Vireo_FailTriggers.Instance!.LevelFailedPanel();
+        Assert.True(game.Shows(GamePlayPanelState.Failed_Panel));
+    }
 }
