@@ -29,6 +29,7 @@ public static partial class CourseBuilder
         var root = SceneObject.CreateTemplate(layout.Name);
         var path = new CoursePath(layout);
         Ground(root.Transform, layout, path);
+        Scenery(root.Transform, path);
         foreach (var stretch in path.Stretches)
         {
             switch (stretch.Piece.Kind)
