@@ -15,6 +15,9 @@ public class FrameSmokeTests
     [WindowFact]
     public void FrontMenuDrawsTheStageAndTheModeCards() => AssertDrawn(2, 1.5f);
 
+    [WindowFact]
+    public void StuntLevelDrawsItsFlyOver() => AssertDrawn(6, 2f);
+
     private static void AssertDrawn(int sceneIndex, float atSeconds)
     {
         using var data = new TempDirectory();
