@@ -1,6 +1,7 @@
 using Vireo.Content.Audio;
 using Vireo.Content.Vehicles;
 using Vireo.Game.career;
+using Vireo.Vehicles;
 
 namespace Vireo.Content.Scenes;
 
@@ -34,6 +35,8 @@ public static class StuntVehicles
             }
         }
 
+        // Stunt cars carry nitro: Shift or the on-screen flame burns it.
+        root.GetComponent<CarController>()!.UseNos = true;
         var stunts = root.AddComponent<Vireo_CheckPointTrigger>();
         var tail = new Vector3(0f, model.Clearance + 0.3f, -model.Length * 0.5f);
         stunts.nos_particle = LevelEffects.Stream(root.Transform, "Nitro Flame", tail, new Vector3(0f, 180f, 0f), new Color(0.4f, 0.7f, 1f), new Color(1f, 0.5f, 0.2f), 90f, 6f, 0.45f);

@@ -172,4 +172,21 @@ public class LevelManagerTests
         Vireo_FailTriggers.Instance!.LevelFailedPanel();
         Assert.True(game.Shows(GamePlayPanelState.Failed_Panel));
     }
+
+    [Fact]
+    public void HoldingShiftBurnsTheCarsNitroWidensTheViewAndShowsTheFlame()
+    {
+        using var game = new LevelHost();
+        var keys = HeadlessSystems.InputDevice(game.Host.Runtime)!;
+        keys.Press(KeyCode.UpArrow);
+        keys.Press(KeyCode.LeftShift);
+        game.Host.Step(20);
+        Assert.True(game.Car.NosActive, "the nitro burns");
+        Assert.Equal(110f, game.Level.vpk_Camera!.MinChaseFieldOfView);
+        Assert.True(game.Level.nos_particals!.ActiveSelf);
+        keys.Release(KeyCode.LeftShift);
+        game.Host.Step(2);
+        Assert.Equal(50f, game.Level.vpk_Camera.MinChaseFieldOfView);
+        Assert.False(game.Level.nos_particals.ActiveSelf);
+    }
 }
