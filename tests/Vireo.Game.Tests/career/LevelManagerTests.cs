@@ -189,4 +189,18 @@ public class LevelManagerTests
         Assert.Equal(50f, game.Level.vpk_Camera.MinChaseFieldOfView);
         Assert.False(game.Level.nos_particals.ActiveSelf);
     }
+
+    [Fact]
+    public void RestartingFromPauseDuringTheFlyOverReloadsCleanly()
+    {
+        using var game = new LevelHost(skipIntro: false);
+        game.Level.OnPause();
+        game.Level.Restart();
+        game.Host.RunSeconds(10.3f);
+        game.Host.Step(3);
+        Assert.Equal(0, game.Host.Runtime.ExceptionCount);
+        Assert.Empty(game.Host.Runtime.LogLines.Entries.Where(e => e.Level >= LogLevel.Warning && !e.Message.StartsWith("Audio:", StringComparison.Ordinal)).Select(e => e.Message));
+        Assert.False(game.Shows(GamePlayPanelState.Control_Panel), "the new level opens with its fly-over again");
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }
