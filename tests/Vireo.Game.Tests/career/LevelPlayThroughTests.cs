@@ -23,4 +23,20 @@ public class LevelPlayThroughTests
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(0, game.Host.Runtime.ExceptionCount);
     }
+
+    [Theory]
+    [InlineData("Viper")]
+    [InlineData("Hauler")]
+    [InlineData("Thunder")]
+    [InlineData("Beast")]
+    [InlineData("Phantom")]
+    public void TheHeadlessRunnerFinishesAFallbackLevelInEveryOtherShowroomCar(string car)
+    {
+        Vireo.Game.shell.Vireo_PlayerData.ResetForNewRun();
+        Vireo_LevelManager.Instance = null;
+        StuntCourses.Register();
+        var (finished, text) = StuntLevelAutopilot.Run(3, car, Vireo.App.Bootstrap.InstallHeadless, Vireo.Content.VireoContent.CreateBuildList());
+        Assert.True(finished, text);
+        Assert.StartsWith("stunt level 3: finished", text, StringComparison.Ordinal);
+    }
 }
