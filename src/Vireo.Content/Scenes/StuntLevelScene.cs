@@ -27,6 +27,7 @@ public static partial class StuntLevelScene
         var level = managerObject.AddComponent<Vireo_LevelManager>();
         level.ResourceFolder = StuntVehicles.ResourceFolder;
         level.fallbackVehicle = StuntCars.All[0].Name;
+        level.courseStartName = CourseBuilder.SpawnPointName;
         level.vpk_Camera = camera;
         level.skyboxes = Skies();
         level.coinEffect = LevelEffects.Burst(null, "Coin Sparkle", Vector3.Zero, Palette.Gold, Palette.Text, 40, 5f, 0.35f, 0.7f);
