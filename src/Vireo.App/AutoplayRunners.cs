@@ -1,3 +1,4 @@
+using Vireo.Content.Levels;
 using Vireo.Content.Scenes;
 
 namespace Vireo.App;
@@ -8,6 +9,14 @@ public static class AutoplayRunners
     public static void RegisterAll()
     {
         Autoplay.Register("testtrack", TestTrack);
+        Autoplay.Register("stunt", Stunt);
+    }
+
+    private static int Stunt(AutoplayRequest request)
+    {
+        var (finished, text) = StuntLevelAutopilot.Run(request.IntOption("--level", 1), "Rocket", Bootstrap.InstallHeadless, request.BuildList, request.DataDir, request.Seed);
+        Console.WriteLine(text);
+        return finished ? 0 : 1;
     }
 
     private static int TestTrack(AutoplayRequest request)

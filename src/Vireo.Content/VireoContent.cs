@@ -15,7 +15,7 @@ public static class VireoContent
         list.AddPlaceholder("Vireo_CycleStunt");
         list.Add("MainMenu", StuntMenuScene.Build);
         list.Add("Vireo_CarSelection", CarSelectionScene.Build);
-        list.AddPlaceholder("Vireo_GamePlay");
+        list.Add(StuntLevelScene.Name, StuntLevelScene.Build);
         list.AddPlaceholder("Vireo_MainMenuHighway", "MainMenuHighway");
         list.AddPlaceholder("HighwayBeach");
         list.AddPlaceholder("Vireo_HubMenu");

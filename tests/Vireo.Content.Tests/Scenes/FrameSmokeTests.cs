@@ -18,6 +18,9 @@ public class FrameSmokeTests
     [WindowFact]
     public void GalleryDrawsItsWidgetsEffectsAndMirror() => AssertDrawn(17, 2f);
 
+    [WindowFact]
+    public void StuntLevelDrawsItsFlyOver() => AssertDrawn(6, 2f);
+
     private static void AssertDrawn(int sceneIndex, float atSeconds)
     {
         using var data = new TempDirectory();

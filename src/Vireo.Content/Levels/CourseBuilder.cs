@@ -1,0 +1,151 @@
+using Vireo.Content.Scenes;
+using Vireo.Content.Vehicles;
+using Vireo.Game.career;
+using Section = Vireo.Content.Scenes.TestTrackRoad.Section;
+
+namespace Vireo.Content.Levels;
+
+/// <summary>
+/// Turns a <see cref="CourseLayout"/> into a course template: the elevated road with kerbs, rails
+/// and pillars, the loop, the ground far below with the fail volume over it, and the markers as
+/// tagged trigger volumes, coins, bottles, save points and the finish.
+/// </summary>
+public static partial class CourseBuilder
+{
+    public const string SpawnPointName = "Spawn Point";
+    public const int LoopRows = 160;
+
+    private const float RailHeight = 0.9f;
+    private const float RailThickness = 0.35f;
+    private const float PillarSpacing = 18f;
+    private static readonly Color railColor = new(0.92f, 0.92f, 0.95f);
+    private static readonly Color railStripe = new(0.95f, 0.45f, 0.1f);
+    private static readonly Color pillarColor = new(0.72f, 0.7f, 0.66f);
+    private static readonly Color groundColor = new(0.36f, 0.58f, 0.3f);
+
+    public static SceneObject Build(CourseLayout layout)
+    {
+        layout.Validate();
+        var root = SceneObject.CreateTemplate(layout.Name);
+        var path = new CoursePath(layout);
+        Ground(root.Transform, layout, path);
+        Scenery(root.Transform, path);
+        foreach (var stretch in path.Stretches)
+        {
+            switch (stretch.Piece.Kind)
+            {
+                case PieceKind.Straight:
+                case PieceKind.Ramp:
+                    Road(root.Transform, layout, stretch);
+                    break;
+                case PieceKind.Loop:
+                    Loop(root.Transform, stretch);
+                    break;
+            }
+        }
+
+        var spawn = VehicleParts.Point(SpawnPointName, root.Transform, path.CenterAt(layout.SpawnAt) + new Vector3(0f, 0.6f, 0f));
+        spawn.Transform.LocalRotation = Quaternion.Identity;
+        var coins = root.AddComponent<Vireo_CoinsController>();
+        foreach (var marker in layout.Markers)
+        {
+            var placed = Marker(root.Transform, layout, path, marker);
+            if (marker.Kind == MarkerKind.Coin)
+            {
+                coins.coins.Add(placed);
+            }
+        }
+
+        return root;
+    }
+
+    private static void Ground(Transform root, CourseLayout layout, CoursePath path)
+    {
+        var middle = new Vector3(6f, 0f, path.Length * 0.5f);
+        var size = new Vector3(600f, 1f, path.Length + 600f);
+        var ground = SceneKit.Box(root, "Ground", middle - new Vector3(0f, 0.5f, 0f), size, groundColor);
+        ground.AddComponent<BoxCollider>();
+
+        // Anything that drops off the deck meets this long before the ground.
+        var fail = new SceneObject("Fail Volume", root) { Tag = "fail" };
+        fail.Transform.LocalPosition = middle + new Vector3(0f, layout.Height * 0.3f, 0f);
+        var box = fail.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(size.X, layout.Height * 0.5f, size.Z);
+    }
+
+    private static void Road(Transform root, CourseLayout layout, CourseStretch stretch)
+    {
+        var step = stretch.Piece.Kind == PieceKind.Ramp ? 2f : 4f;
+        var count = Math.Max(1, (int)MathF.Ceiling(stretch.Length / step));
+        var sections = new Section[count + 1];
+        for (var i = 0; i <= count; i++)
+        {
+            var along = stretch.Length * i / count;
+            sections[i] = new Section(stretch.CenterAt(along), Vector3.UnitX, stretch.UpAt(along), layout.Width);
+        }
+
+        var mesh = new FlatMeshBuilder();
+        TestTrackRoad.Strip(mesh, sections, skirts: false);
+        var name = stretch.Piece.Kind + " " + stretch.From.ToString("F0", System.Globalization.CultureInfo.InvariantCulture);
+        Solid(root, name, mesh);
+        Rails(root, name, sections);
+        Pillars(root, stretch);
+    }
+
+    private static void Loop(Transform root, CourseStretch stretch)
+    {
+        var samples = TestTrackCurves.Loop(LoopRows);
+        var sections = new Section[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            sections[i] = new Section(stretch.Start + samples[i].Position, Vector3.UnitX, samples[i].Inward, TestTrackLayout.LoopWidth);
+        }
+
+        var mesh = new FlatMeshBuilder();
+        TestTrackRoad.Strip(mesh, sections, skirts: false);
+        Solid(root, "Loop " + stretch.From.ToString("F0", System.Globalization.CultureInfo.InvariantCulture), mesh);
+        var top = stretch.Start + new Vector3(TestTrackLayout.LoopShift * 0.5f, 0f, stretch.Length * 0.5f);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var foot = top + new Vector3(side * 7f, 0f, 0f);
+            SceneKit.Cylinder(root, "Loop Pillar", foot with { Y = foot.Y * 0.5f }, new Vector3(1.6f, foot.Y * 0.5f, 1.6f), pillarColor);
+        }
+    }
+
+    private static void Solid(Transform root, string name, FlatMeshBuilder shape)
+    {
+        var mesh = shape.ToMesh(name);
+        var obj = VehicleParts.MeshObject(name, root, mesh, VehicleParts.Plain("Road"));
+        obj.AddComponent<MeshCollider>().Mesh = mesh;
+    }
+
+    // Low rails along both edges keep a car that slides wide on the deck.
+    private static void Rails(Transform root, string name, Section[] sections)
+    {
+        for (var i = 0; i + 1 < sections.Length; i++)
+        {
+            for (var side = -1; side <= 1; side += 2)
+            {
+                var a = sections[i].Edge(side * 0.5f) + (Vector3.UnitX * side * RailThickness * 0.5f);
+                var b = sections[i + 1].Edge(side * 0.5f) + (Vector3.UnitX * side * RailThickness * 0.5f);
+                var run = b - a;
+                var pitch = -MathF.Atan2(run.Y, run.Z) * 180f / MathF.PI;
+                var middle = ((a + b) * 0.5f) + (sections[i].Up * RailHeight * 0.5f);
+                var rail = SceneKit.Box(root, name + " Rail", middle, new Vector3(RailThickness, RailHeight, run.Length()), (i / 2) % 2 == 0 ? railColor : railStripe, new Vector3(pitch, 0f, 0f));
+                rail.AddComponent<BoxCollider>();
+            }
+        }
+    }
+
+    private static void Pillars(Transform root, CourseStretch stretch)
+    {
+        for (var along = PillarSpacing * 0.5f; along < stretch.Length; along += PillarSpacing)
+        {
+            var top = stretch.CenterAt(along);
+            var height = top.Y - 0.3f;
+            SceneKit.Cylinder(root, "Pillar", new Vector3(top.X, height * 0.5f, top.Z), new Vector3(2.2f, height * 0.5f, 2.2f), pillarColor);
+            SceneKit.Box(root, "Pillar Cap", new Vector3(top.X, height - 0.2f, top.Z), new Vector3(8f, 0.5f, 2.6f), pillarColor);
+        }
+    }
+}

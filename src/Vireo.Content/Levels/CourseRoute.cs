@@ -1,0 +1,51 @@
+using Vireo.Content.Scenes;
+using Vireo.Vehicles;
+
+namespace Vireo.Content.Levels;
+
+/// <summary>The centre line of a course for a computer driver, with the speed to drive each stretch at (km/h).</summary>
+public static class CourseRoute
+{
+    public const float StraightSpeed = 95f;
+    public const float JumpSpeed = 88f;
+    public const float LoopSpeed = 82f;
+
+    // Points ride this far above the road surface, about where a car's centre is.
+    private const float Above = 0.5f;
+
+    public static WaypointContainer Build(CourseLayout layout)
+    {
+        var route = new SceneObject("Autopilot Route").AddComponent<WaypointContainer>();
+        var path = new CoursePath(layout);
+        var stretches = path.Stretches;
+        for (var i = 0; i < stretches.Count; i++)
+        {
+            var s = stretches[i];
+            var next = i + 1 < stretches.Count ? stretches[i + 1].Piece.Kind : PieceKind.Straight;
+            switch (s.Piece.Kind)
+            {
+                case PieceKind.Loop:
+                    var loop = TestTrackCurves.Loop(40);
+                    for (var k = 2; k < loop.Length - 1; k += 2)
+                    {
+                        route.Add(s.Start + loop[k].Position + (loop[k].Inward * Above), LoopSpeed);
+                    }
+
+                    break;
+                case PieceKind.Gap:
+                    route.Add(s.CenterAt(s.Length * 0.5f) + new Vector3(0f, Above, 0f), JumpSpeed);
+                    break;
+                default:
+                    var speed = s.Piece.Kind == PieceKind.Ramp || next is PieceKind.Ramp ? JumpSpeed : next is PieceKind.Loop ? LoopSpeed : StraightSpeed;
+                    for (var along = 10f; along < s.Length; along += 10f)
+                    {
+                        route.Add(s.CenterAt(along) + new Vector3(0f, Above, 0f), speed);
+                    }
+
+                    break;
+            }
+        }
+
+        return route;
+    }
+}

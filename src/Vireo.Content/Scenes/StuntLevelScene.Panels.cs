@@ -1,0 +1,141 @@
+using Vireo.Content.Ui;
+using Vireo.Game.career;
+
+namespace Vireo.Content.Scenes;
+
+public static partial class StuntLevelScene
+{
+    public const string KeyHint = "Arrows/WASD drive   Space brake   Shift nitro   C camera   R respawn   Esc pause";
+
+    private static readonly Vector2 center = new(0.5f, 0.5f);
+
+    private static void Panels(SceneObject canvas, Vireo_LevelManager level)
+    {
+        Mark(level, ControlPanel(canvas, level), GamePlayPanelState.Control_Panel);
+        Mark(level, PausePanel(canvas, level), GamePlayPanelState.Pause_Panel);
+        Mark(level, FailedPanel(canvas, level), GamePlayPanelState.Failed_Panel);
+        Mark(level, SuccessPanel(canvas, level), GamePlayPanelState.Success_Panel);
+        Mark(level, SettingsPanel(canvas, level), GamePlayPanelState.SettingPanel);
+        var objective = ObjectivePanel(canvas);
+        level.mission_penal = objective;
+        Mark(level, objective, GamePlayPanelState.Objective_Panel);
+        var loading = LoadingPanel(canvas, level);
+        level.loading_Panel = loading;
+        Mark(level, loading, GamePlayPanelState.Loading_Panel);
+    }
+
+    private static void Mark(Vireo_LevelManager level, SceneObject panel, GamePlayPanelState state)
+    {
+        var marker = panel.AddComponent<Vireo_GamePlayPanels>();
+        marker.panelState = state;
+        level.all_gamepenals.Add(marker);
+        panel.SetActive(state == GamePlayPanelState.Control_Panel);
+    }
+
+    private static SceneObject ControlPanel(SceneObject canvas, Vireo_LevelManager level)
+    {
+        var panel = UiKit.Fill(canvas, "Control Panel").SceneObject;
+        level.level_no = UiKit.ShadowedLabel(panel, "Level Number", "Level: 1", 52, new Vector2(0f, 1f), new Vector2(200, -60), new Vector2(360, 80));
+        level.coins_text = UiKit.CoinBadge(panel, "Coins", new Vector2(1f, 1f), new Vector2(-330, -60), 0);
+        UiKit.IconButton(panel, "Pause", UiIcon.Pause, new Vector2(1f, 1f), new Vector2(-90, -60), 96, level.OnPause, Palette.PanelLight);
+
+        UiKit.Label(panel, "Start Mark", "START", UiKit.SmallSize, new Vector2(0.5f, 1f), new Vector2(-420, -60), new Vector2(140, 50), bold: true);
+        UiKit.Label(panel, "Finish Mark", "FINISH", UiKit.SmallSize, new Vector2(0.5f, 1f), new Vector2(430, -60), new Vector2(140, 50), bold: true);
+        var track = UiKit.Slider(panel, "Distance Bar", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(640, 26), 0f, 1f, 0f);
+        track.Interactable = false;
+        level.vehical_tracSlider = track;
+
+        var right = new Vector2(1f, 0.5f);
+        UiKit.IconButton(panel, "Camera", UiIcon.Camera, right, new Vector2(-90, 200), 110, level.ChangeCamera, Palette.PanelLight);
+        UiKit.IconButton(panel, "Respawn", UiIcon.Restart, right, new Vector2(-90, 70), 110, level.Reposition, Palette.Teal);
+        UiKit.IconButton(panel, "Controls", UiIcon.Settings, right, new Vector2(-90, -60), 110, level.ChangeController, Palette.PanelLight);
+        var nitro = UiKit.IconButton(panel, "Nitro", UiIcon.NitroFlame, right, new Vector2(-220, -220), 150, () => { }, Palette.Accent);
+        nitro.SceneObject.AddComponent<HoldButton>().Held = level.Nitro;
+
+        UiKit.Label(panel, "Key Hint", KeyHint, 24, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(1600, 40), color: Palette.TextDim);
+        level.startEngineBtn = UiKit.Button(panel, "Start Engine", "START ENGINE", new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(360, 90), () => level.SetMobileController(-1)).SceneObject;
+        level.startEngineBtn.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject PausePanel(SceneObject canvas, Vireo_LevelManager level)
+    {
+        var (layer, card) = MenuKit.Modal(canvas, "Pause Panel", new Vector2(720, 700), "PAUSED");
+        Row(card, "Resume", "RESUME", 150, level.OnResume, Palette.Accent);
+        Row(card, "Restart", "RESTART", 30, level.Restart, Palette.PanelLight);
+        Row(card, "Settings", "SETTINGS", -90, level.OnClickSetting, Palette.PanelLight);
+        level.pause_backButtons.Add(Row(card, "Main Menu", "MAIN MENU", -210, level.MainMenu, Palette.PanelLight).SceneObject);
+        return layer;
+    }
+
+    private static SceneObject FailedPanel(SceneObject canvas, Vireo_LevelManager level)
+    {
+        var (layer, card) = MenuKit.Modal(canvas, "Failed Panel", new Vector2(720, 600), "LEVEL FAILED");
+        Row(card, "Retry", "RESPAWN", 90, () =>
+        {
+            level.Reposition();
+            level.ActivatePanel(GamePlayPanelState.Control_Panel);
+        }, Palette.Accent);
+        Row(card, "Restart", "RESTART", -30, level.Restart, Palette.PanelLight);
+        Row(card, "Main Menu", "MAIN MENU", -150, level.MainMenu, Palette.PanelLight);
+        return layer;
+    }
+
+    private static SceneObject SuccessPanel(SceneObject canvas, Vireo_LevelManager level)
+    {
+        var (layer, card) = MenuKit.Modal(canvas, "Success Panel", new Vector2(820, 720), "LEVEL COMPLETED");
+        UiKit.Label(card, "Coins Caption", "COINS", UiKit.BodySize, center, new Vector2(-170, 170), new Vector2(300, 60), color: Palette.TextDim);
+        level.currentlevel_coins = UiKit.Label(card, "Level Coins", "0", 60, center, new Vector2(-170, 100), new Vector2(300, 80), color: Palette.Gold, bold: true);
+        UiKit.Label(card, "Total Caption", "TOTAL", UiKit.BodySize, center, new Vector2(170, 170), new Vector2(300, 60), color: Palette.TextDim);
+        level.total_earning = UiKit.Label(card, "Total Earning", "0", 60, center, new Vector2(170, 100), new Vector2(300, 80), color: Palette.Gold, bold: true);
+        Row(card, "Next Level", "NEXT LEVEL", -30, level.NextLevel, Palette.Accent);
+        Row(card, "Restart", "RESTART", -150, level.Restart, Palette.PanelLight);
+        Row(card, "Main Menu", "MAIN MENU", -270, level.MainMenu, Palette.PanelLight);
+        return layer;
+    }
+
+    private static SceneObject SettingsPanel(SceneObject canvas, Vireo_LevelManager level)
+    {
+        var (layer, card) = MenuKit.Modal(canvas, "Settings Panel", new Vector2(900, 700), "SETTINGS");
+        UiKit.Label(card, "Controls Caption", "CONTROLS", UiKit.BodySize, center, new Vector2(0, 190), new Vector2(600, 60), color: Palette.TextDim);
+        string[] schemes = ["BUTTONS", "TILT", "STEERING WHEEL"];
+        for (var i = 0; i < schemes.Length; i++)
+        {
+            var picture = UiKit.Panel(card, "Scheme " + i, center, new Vector2(0, 110), new Vector2(440, 90), Palette.PanelLight);
+            UiKit.Label(picture.SceneObject, "Label", schemes[i], UiKit.BodySize, center, Vector2.Zero, new Vector2(440, 90), bold: true);
+            picture.SceneObject.SetActive(i == 0);
+            level.controler_image.Add(picture);
+        }
+
+        level.prev_buton = UiKit.IconButton(card, "Previous Scheme", UiIcon.ArrowLeft, center, new Vector2(-300, 110), 90, () => level.SelectControlles(0), Palette.PanelLight);
+        level.nextbtn = UiKit.IconButton(card, "Next Scheme", UiIcon.ArrowRight, center, new Vector2(300, 110), 90, () => level.SelectControlles(1), Palette.PanelLight);
+        level.prev_buton.Interactable = false;
+
+        UiKit.Label(card, "Quality Caption", "QUALITY", UiKit.BodySize, center, new Vector2(0, -10), new Vector2(600, 60), color: Palette.TextDim);
+        level.quality_text = UiKit.Label(card, "Quality", "Low", 48, center, new Vector2(0, -90), new Vector2(440, 90), bold: true);
+        level.prev_q = UiKit.IconButton(card, "Lower Quality", UiIcon.ArrowLeft, center, new Vector2(-300, -90), 90, () => level.ToggleQuality(0), Palette.PanelLight);
+        level.next_q = UiKit.IconButton(card, "Higher Quality", UiIcon.ArrowRight, center, new Vector2(300, -90), 90, () => level.ToggleQuality(1), Palette.PanelLight);
+        level.prev_q.Interactable = false;
+        Row(card, "Close", "CLOSE", -240, level.OnClickCloseSetting, Palette.Accent);
+        return layer;
+    }
+
+    private static SceneObject ObjectivePanel(SceneObject canvas)
+    {
+        var (layer, card) = MenuKit.Modal(canvas, "Objective Panel", new Vector2(900, 420), "OBJECTIVE");
+        UiKit.Label(card, "Objective", "Ride the loop, fly the gap and reach the finish.", UiKit.BodySize, center, new Vector2(0, -20), new Vector2(800, 120));
+        return layer;
+    }
+
+    private static SceneObject LoadingPanel(SceneObject canvas, Vireo_LevelManager level)
+    {
+        var panel = UiKit.Backdrop(canvas, "Loading Panel", Palette.Night).SceneObject;
+        UiKit.ShadowedLabel(panel, "Title", "LOADING", UiKit.HeadingSize, center, new Vector2(0, 80), new Vector2(800, 100));
+        level.loading_Slider = UiKit.ProgressBar(panel, "Loading Bar", center, new Vector2(0, -30), new Vector2(900, 36));
+        level.loading_Text = UiKit.Label(panel, "Loading Text", "<size=35>0%</size>", UiKit.BodySize, center, new Vector2(0, -100), new Vector2(400, 60));
+        return panel;
+    }
+
+    private static Button Row(SceneObject card, string name, string caption, float y, Action onClick, Color color) =>
+        UiKit.Button(card, name, caption, center, new Vector2(0, y), new Vector2(460, 96), onClick, color);
+}

@@ -1,0 +1,79 @@
+using Vireo.Content.Levels;
+using Vireo.Content.Ui;
+using Vireo.Game.career;
+using Vireo.Vehicles;
+
+namespace Vireo.Content.Scenes;
+
+/// <summary>
+/// Build index 6 ("Vireo_GamePlay"): the stunt level. The level controller builds the course
+/// "Levels/GTM" + level and the chosen car; this scene supplies the camera, sky, sound board,
+/// panels and HUD it works with.
+/// </summary>
+public static partial class StuntLevelScene
+{
+    public const string Name = "Vireo_GamePlay";
+
+    public static void Build(Scene scene)
+    {
+        StuntCourses.Register();
+        StuntVehicles.Register();
+        SceneKit.DaylightAndSky(fogEnd: 700f);
+        var camera = Camera();
+
+        // Wired while switched off: creation builds the course and reads the panels.
+        var managerObject = new SceneObject("Level Manager");
+        managerObject.SetActive(false);
+        var level = managerObject.AddComponent<Vireo_LevelManager>();
+        level.ResourceFolder = StuntVehicles.ResourceFolder;
+        level.fallbackVehicle = StuntCars.All[0].Name;
+        level.courseStartName = CourseBuilder.SpawnPointName;
+        level.vpk_Camera = camera;
+        level.skyboxes = Skies();
+        level.coinEffect = LevelEffects.Burst(null, "Coin Sparkle", Vector3.Zero, Palette.Gold, Palette.Text, 40, 5f, 0.35f, 0.7f);
+        level.coinEffect.SceneObject.SetActive(false);
+        level.playableDirector = new SceneObject("Intro Director").AddComponent<TimelinePlayer>();
+        var spawn = new SceneObject("Spawn Point");
+        level.spawnTransform = spawn.Transform;
+        CareerAudio.LevelAudio(null);
+
+        var canvas = UiKit.Canvas("Level Canvas");
+        canvas.SetActive(false);
+        Panels(canvas, level);
+        level.fadingImage = FadeOverlay(canvas);
+        managerObject.SetActive(true);
+        canvas.SetActive(true);
+        var activities = new SceneObject("Level Activities").AddComponent<Vireo_LevelsActivities>();
+        // Play, with its music, starts when the fly-over ends or is skipped.
+        activities.isOnStartGame.AddListener(level.GameStart);
+        Intro(activities);
+        OnScreenControls.Create();
+    }
+
+    private static ChaseCamera Camera()
+    {
+        var camera = SceneKit.MainCamera(new Vector3(0f, 16f, -6f), new Vector3(0f, 12f, 10f), 60f);
+        var follow = camera.SceneObject.AddComponent<Vireo_SmoothFollow>();
+        follow.Enabled = false;
+        follow.distance = 9f;
+        follow.height = 3f;
+        return camera.SceneObject.AddComponent<ChaseCamera>();
+    }
+
+    private static List<SkyGradient> Skies() =>
+    [
+        new SkyGradient { Name = "Noon", Top = Palette.SkyTop, Horizon = Palette.SkyHorizon, Bottom = Palette.SkyBottom },
+        new SkyGradient { Name = "Evening", Top = Color.FromBytes(60, 70, 160), Horizon = Color.FromBytes(250, 180, 130), Bottom = Color.FromBytes(230, 200, 190) },
+        new SkyGradient { Name = "Morning", Top = Color.FromBytes(90, 150, 230), Horizon = Color.FromBytes(220, 235, 250), Bottom = Color.FromBytes(235, 240, 245) },
+    ];
+
+    private static SceneObject FadeOverlay(SceneObject canvas)
+    {
+        var image = UiKit.Backdrop(canvas, "Fade Overlay", new Color(1f, 1f, 1f, 0f));
+        image.RaycastTarget = false;
+        var obj = image.SceneObject;
+        obj.SetActive(false);
+        obj.AddComponent<Vireo_FadeOut>().m_BlinkImage = image;
+        return obj;
+    }
+}

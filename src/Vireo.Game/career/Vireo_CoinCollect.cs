@@ -1,0 +1,38 @@
+using System.Collections;
+
+namespace Vireo.Game.career;
+
+/// <summary>A coin for the bus: driving through it pays 5 straight into the balance, once, with fireworks.</summary>
+public class Vireo_CoinCollect : Behaviour
+{
+    public const int Pay = 5;
+
+    public SceneObject? Coin;
+    public SceneObject? FireWorks;
+
+    private bool a;
+
+    protected override void Start() => a = true;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!a || !other.CompareTag("bus"))
+        {
+            return;
+        }
+
+        Preferences.SetInt("Currency", Preferences.GetInt("Currency") + Pay);
+        FireWorks?.SetActive(true);
+        GetComponent<AudioSource>()?.Play();
+        Coin?.SetActive(false);
+        a = false;
+        StartRoutine(Remove());
+    }
+
+    private IEnumerator Remove()
+    {
+        yield return new WaitForSeconds(1f);
+        SceneObject.SetActive(false);
+        FireWorks?.SetActive(false);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Collections;
+using Vireo.Vehicles;
+
+namespace Vireo.Game.career;
+
+/// <summary>The finish volume: stops the car, hands the view to the follow camera, plays the finish show and opens the success panel 8.5 s after entry.</summary>
+public class Vireo_CompleteTrigger : Behaviour
+{
+    public static Vireo_CompleteTrigger? Instance;
+
+    public ChaseCamera? vpk_camera;
+    public Vireo_SmoothFollow? smooth_camera;
+    public SceneObject? particals;
+    public Transform? car_pos;
+    public SceneObject? car;
+    public Transform? camera_Point;
+    public SceneObject? fadeout;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        var level = Vireo_LevelManager.Instance;
+        vpk_camera = level?.vpk_Camera;
+        smooth_camera = vpk_camera?.GetComponent<Vireo_SmoothFollow>();
+        smooth_camera?.looktarget(camera_Point);
+        fadeout = level?.fadingImage;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player"))
+        {
+            return;
+        }
+
+        particals?.SetActive(true);
+        Vireo_AudioManager.Instance?.WinAudioPlay();
+        // The tagged collider sits on a child of the car; the show moves the whole body.
+        car = other.AttachedRigidBody?.SceneObject ?? other.SceneObject;
+        var controller = car.GetComponentInParent<CarController>();
+        if (controller != null)
+        {
+            controller.CanControl = false;
+            controller.KillEngine();
+        }
+
+        var bicycle = car.GetComponent<BicycleController>();
+        if (bicycle != null)
+        {
+            bicycle.Body.Drag = 1.5f;
+        }
+
+        StartRoutine(FinishShow());
+        var box = GetComponent<BoxCollider>();
+        if (box != null)
+        {
+            box.Enabled = false;
+        }
+
+        if (vpk_camera != null)
+        {
+            vpk_camera.Enabled = false;
+        }
+
+        if (smooth_camera != null)
+        {
+            smooth_camera.Enabled = true;
+        }
+    }
+
+    private IEnumerator FinishShow()
+    {
+        yield return new WaitForSeconds(0.5f);
+        Vireo_LevelManager.Instance?.HideAllPanels();
+        yield return new WaitForSeconds(2f);
+        fadeout?.SetActive(true);
+        if (car != null && car_pos != null)
+        {
+            car.Transform.SetPositionAndRotation(car_pos.Position, car_pos.Rotation);
+        }
+
+        yield return new WaitForSeconds(2f);
+        var body = car?.GetComponent<RigidBody>();
+        if (body != null)
+        {
+            body.IsKinematic = true;
+        }
+
+        yield return new WaitForSeconds(4f);
+        Vireo_LevelManager.Instance?.LevelSuccess();
+    }
+}

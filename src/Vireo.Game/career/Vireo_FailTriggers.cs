@@ -1,0 +1,137 @@
+using System.Collections;
+
+namespace Vireo.Game.career;
+
+/// <summary>On the player's vehicle: keeps the last save point and, after a fall into a fail volume, blows the vehicle up and puts it back there 2 s later.</summary>
+public class Vireo_FailTriggers : Behaviour
+{
+    public const float RespawnDelay = 2f;
+
+    public static Vireo_FailTriggers? Instance;
+
+    /// <summary>Respawns land this far from the save point on each axis, clear of its floor.</summary>
+    public static readonly Vector3 RespawnOffset = new(2f, 2f, 2f);
+
+    public SceneObject? explusion;
+    public SceneObject? checkPoint;
+    public Transform? last_pos;
+    public Transform? car_Body;
+
+    private ParticleSystem? explosionEffect;
+    private ParticleSystem? savePointEffect;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        explosionEffect = explusion?.GetComponentInChildren<ParticleSystem>(includeInactive: true);
+        savePointEffect = checkPoint?.GetComponentInChildren<ParticleSystem>(includeInactive: true);
+        last_pos = Vireo_LevelManager.Instance?.spawnTransform;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("fail"))
+        {
+            Explode();
+        }
+
+        if (other.CompareTag("SavePoint"))
+        {
+            other.SceneObject.SetActive(false);
+            last_pos = other.Transform;
+            StartRoutine(SavePointEffect());
+            Vireo_AudioManager.Instance?.CheckPointHit();
+        }
+    }
+
+    public void RepositioningCar()
+    {
+        SetColliders(true);
+        Vireo_LevelManager.Instance?.ActivatePanel(GamePlayPanelState.Control_Panel);
+        car_Body?.SceneObject.SetActive(true);
+        if (last_pos != null)
+        {
+            Transform.SetPositionAndRotation(last_pos.Position + RespawnOffset, last_pos.Rotation);
+        }
+
+        var body = GetComponent<RigidBody>();
+        if (body != null)
+        {
+            body.IsKinematic = false;
+        }
+
+        GetComponent<Vireo_CheckPointTriggersCycle>()?.Reposition();
+        GetComponent<Vireo_CheckPointTrigger>()?.Reposition();
+    }
+
+    public void Reposition()
+    {
+        if (last_pos != null)
+        {
+            Transform.SetPositionAndRotation(last_pos.Position + RespawnOffset, last_pos.Rotation);
+        }
+        else
+        {
+            Transform.Position += RespawnOffset;
+        }
+
+        explosionEffect?.Stop();
+    }
+
+    public void LevelFailedPanel() => Vireo_LevelManager.Instance?.LevelFailed();
+
+    private void Explode()
+    {
+        Time.TimeScale = 1f;
+        SetColliders(false);
+        Vireo_LevelManager.Instance?.HideAllPanels();
+        if (explosionEffect != null && explosionEffect.IsStopped)
+        {
+            explosionEffect.Play();
+        }
+
+        Vireo_AudioManager.Instance?.CarExplusionAudio();
+        var body = GetComponent<RigidBody>();
+        if (body != null)
+        {
+            body.IsKinematic = true;
+        }
+
+        Invoke(nameof(RepositioningCar), RespawnDelay);
+    }
+
+    private void SetColliders(bool enabled)
+    {
+        var first = GetComponentInChildren<Collider>(includeInactive: true);
+        if (first != null)
+        {
+            first.Enabled = enabled;
+        }
+
+        var own = GetComponent<Collider>();
+        if (own != null)
+        {
+            own.Enabled = enabled;
+        }
+    }
+
+    private IEnumerator SavePointEffect()
+    {
+        if (savePointEffect == null)
+        {
+            yield break;
+        }
+
+        if (savePointEffect.IsStopped)
+        {
+            savePointEffect.Play();
+        }
+
+        yield return new WaitForSeconds(2f);
+        if (savePointEffect.IsPlaying)
+        {
+            savePointEffect.Stop();
+        }
+    }
+}

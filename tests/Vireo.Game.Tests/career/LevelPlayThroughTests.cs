@@ -1,0 +1,42 @@
+using Vireo.Content.Levels;
+using Vireo.Game.career;
+
+namespace Vireo.Game.Tests.career;
+
+public class LevelPlayThroughTests
+{
+    [Fact]
+    public void TheAutopilotDrivesTheFirstCourseFromTheStartToTheSuccessPanel()
+    {
+        using var game = new LevelHost(skipIntro: false);
+        Assert.True(UiTestDriver.Click(game.Host, "Skip"), "the intro's skip button takes a click");
+        game.Host.Step();
+        Assert.True(game.Shows(GamePlayPanelState.Control_Panel), "play starts after the skip");
+        var trace = new List<string>();
+        var done = StuntLevelAutopilot.Drive(game.Host, StuntCourses.GTM0, (t, car) => trace.Add($"{t:F1}s {car.Transform.Position} {car.Speed:F0}"));
+        Assert.True(done, "the success panel opens: " + string.Join(" | ", trace.TakeLast(12)));
+        Assert.True(game.Level.vehical_tracSlider!.Value > 0f, "the distance bar moved");
+        Assert.True(game.Logged("simple stunt") && game.Logged("Checkpointsound"), "the stunt and checkpoint volumes fired");
+        Assert.True(Vireo.Game.shell.Vireo_PlayerData.current_Score >= 6, $"coins were picked up on the way ({Vireo.Game.shell.Vireo_PlayerData.current_Score})");
+        Assert.Equal("SavePoint Volume", Vireo_FailTriggers.Instance!.last_pos!.Name);
+        Assert.Equal(1350f, game.Car.Body.Mass);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(0, game.Host.Runtime.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData("Viper")]
+    [InlineData("Hauler")]
+    [InlineData("Thunder")]
+    [InlineData("Beast")]
+    [InlineData("Phantom")]
+    public void TheHeadlessRunnerFinishesAFallbackLevelInEveryOtherShowroomCar(string car)
+    {
+        Vireo.Game.shell.Vireo_PlayerData.ResetForNewRun();
+        Vireo_LevelManager.Instance = null;
+        StuntCourses.Register();
+        var (finished, text) = StuntLevelAutopilot.Run(3, car, Vireo.App.Bootstrap.InstallHeadless, Vireo.Content.VireoContent.CreateBuildList());
+        Assert.True(finished, text);
+        Assert.StartsWith("stunt level 3: finished", text, StringComparison.Ordinal);
+    }
+}
