@@ -27,7 +27,7 @@ public static partial class StuntLevelScene
         var cut = UiKit.Canvas("Intro Cut", sortOrder: 5);
         cut.AddComponent<Vireo_TimelineWork>().OnEnd.AddListener(activities.GameStarted);
         UiKit.ShadowedLabel(cut, "Title", "GET READY", UiKit.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 100));
-        UiKit.Button(cut, "Skip", "SKIP  \u25B6", new Vector2(1f, 0f), new Vector2(-170, 80), new Vector2(260, 90), activities.SkipTimeline, Palette.PanelLight);
+        UiKit.Button(cut, "Skip", "SKIP  \u25B6", new Vector2(0.5f, 1f), new Vector2(0, -230), new Vector2(260, 90), activities.SkipTimeline, Palette.PanelLight);
         cut.SetActive(false);
 
         var asset = new TimelineAsset("Course Fly-Over");

@@ -46,10 +46,10 @@ public static partial class StuntLevelScene
         level.vehical_tracSlider = track;
 
         var right = new Vector2(1f, 0.5f);
-        UiKit.IconButton(panel, "Camera", UiIcon.Camera, right, new Vector2(-90, 200), 110, level.ChangeCamera, Palette.PanelLight);
-        UiKit.IconButton(panel, "Respawn", UiIcon.Restart, right, new Vector2(-90, 70), 110, level.Reposition, Palette.Teal);
-        UiKit.IconButton(panel, "Controls", UiIcon.Settings, right, new Vector2(-90, -60), 110, level.ChangeController, Palette.PanelLight);
-        var nitro = UiKit.IconButton(panel, "Nitro", UiIcon.NitroFlame, right, new Vector2(-220, -220), 150, () => { }, Palette.Accent);
+        UiKit.IconButton(panel, "Camera", UiIcon.Camera, right, new Vector2(-90, 330), 110, level.ChangeCamera, Palette.PanelLight);
+        UiKit.IconButton(panel, "Respawn", UiIcon.Restart, right, new Vector2(-90, 200), 110, level.Reposition, Palette.Teal);
+        UiKit.IconButton(panel, "Controls", UiIcon.Settings, right, new Vector2(-90, 70), 110, level.ChangeController, Palette.PanelLight);
+        var nitro = UiKit.IconButton(panel, "Nitro", UiIcon.NitroFlame, right, new Vector2(-440, 40), 130, () => { }, Palette.Accent);
         nitro.SceneObject.AddComponent<HoldButton>().Held = level.Nitro;
 
         UiKit.Label(panel, "Key Hint", KeyHint, 24, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(1600, 40), color: Palette.TextDim);

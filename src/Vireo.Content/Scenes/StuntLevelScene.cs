@@ -47,6 +47,14 @@ public static partial class StuntLevelScene
         // Play, with its music, starts when the fly-over ends or is skipped.
         activities.isOnStartGame.AddListener(level.GameStart);
         Intro(activities);
+
+        // The on-screen pedals and steering are drawn and take the mouse; keys and gamepad work as well,
+        // so arrows and Space must drive the car rather than move focus over the HUD.
+        VehicleManager.ControllerType = ControllerType.Mobile;
+        if (EventSystem.Current is { } events)
+        {
+            events.SendNavigationEvents = false;
+        }
         OnScreenControls.Create();
     }
 
