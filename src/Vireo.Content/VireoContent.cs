@@ -16,7 +16,8 @@ public static class VireoContent
         list.Add("MainMenu", StuntMenuScene.Build);
         list.Add("Vireo_CarSelection", CarSelectionScene.Build);
         list.Add(StuntLevelScene.Name, StuntLevelScene.Build);
-        list.AddPlaceholder("Vireo_MainMenuHighway", "MainMenuHighway");
+        // Until the highway garage exists, its name leads to the stunt menu; index 7 stays reserved for it.
+        list.AddStandIn("Vireo_MainMenuHighway", "MainMenu", "MainMenuHighway");
         list.AddPlaceholder("HighwayBeach");
         list.AddPlaceholder("Vireo_HubMenu");
         list.AddPlaceholder("Vireo_Mission");

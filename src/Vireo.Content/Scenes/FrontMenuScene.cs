@@ -59,7 +59,7 @@ public static class FrontMenuScene
             UiKit.Panel(card, "Stripe", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(16, 150), color, radius: 8f).RaycastTarget = false;
             UiKit.Label(card, "Title", title, 40, new Vector2(0.5f, 0.5f), new Vector2(14, 28), new Vector2(340, 60), TextAnchor.MiddleLeft, bold: true);
             UiKit.Label(card, "Subtitle", subtitle, 26, new Vector2(0.5f, 0.5f), new Vector2(14, -32), new Vector2(340, 44), TextAnchor.MiddleLeft, Palette.TextDim);
-            if (!SceneManager.IsAvailable(sceneName))
+            if (!SceneManager.IsBuilt(sceneName))
             {
                 UiKit.Label(card, "Soon", "SOON", 22, new Vector2(1f, 1f), new Vector2(-50, -26), new Vector2(90, 30), color: Palette.Gold, bold: true);
             }

@@ -30,8 +30,30 @@ public sealed class BuildList
         return index;
     }
 
+    /// <summary>
+    /// Reserves an index for a scene not in this build yet while its name (and aliases) load
+    /// <paramref name="existing"/> instead, so buttons that name it still lead somewhere.
+    /// </summary>
+    public int AddStandIn(string name, string existing, params string[] aliases)
+    {
+        var index = AddPlaceholder(name);
+        if (byName.TryGetValue(existing, out var target))
+        {
+            byName[name] = target;
+            foreach (var alias in aliases)
+            {
+                byName[alias] = target;
+            }
+        }
+
+        return index;
+    }
+
     /// <summary>Whether the name (or alias) is a scene that can be loaded in this build.</summary>
     public bool IsAvailable(string name) => byName.TryGetValue(name, out var index) && entries[index].Builder is not null;
+
+    /// <summary>Whether this build has the scene of that canonical name itself (not a stand-in for it).</summary>
+    public bool IsBuilt(string name) => IsAvailable(name) && NameOf(IndexOf(name)) == name;
 
     public bool IsAvailable(int index) => index >= 0 && index < entries.Count && entries[index].Builder is not null;
 

@@ -23,6 +23,9 @@ public static class SceneManager
     /// <summary>Whether this build can load the named scene (placeholders and unknown names cannot).</summary>
     public static bool IsAvailable(string name) => Director.BuildList.IsAvailable(name);
 
+    /// <summary>Whether the scene of that canonical name is itself in this build (a stand-in does not count).</summary>
+    public static bool IsBuilt(string name) => Director.BuildList.IsBuilt(name);
+
     public static string? NameOfBuildIndex(int index) => Director.BuildList.NameOf(index);
 
     public static event Action<Scene>? SceneLoaded

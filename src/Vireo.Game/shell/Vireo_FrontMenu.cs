@@ -9,7 +9,7 @@ public class Vireo_FrontMenu : Behaviour
 
     public void OpenMode(string sceneName)
     {
-        if (SceneManager.IsAvailable(sceneName))
+        if (SceneManager.IsBuilt(sceneName))
         {
             SceneManager.LoadScene(sceneName);
             return;

@@ -99,6 +99,25 @@ public class SceneTests
     }
 
     [Fact]
+    public void StandInNameLoadsTheExistingSceneWhileItsIndexStaysReserved()
+    {
+        var list = CoreFixture.TwoScenes();
+        var reserved = list.AddStandIn("Garage", "Second", "GarageAlias");
+        Assert.Equal(2, reserved);
+        Assert.Equal("Garage", list.NameOf(reserved));
+        Assert.False(list.IsAvailable(reserved));
+        Assert.True(list.IsAvailable("Garage"));
+        Assert.False(list.IsBuilt("Garage"));
+        Assert.True(list.IsBuilt("Second"));
+        using var host = new Vireo.Engine.Hosting.HeadlessHost(list);
+        host.LoadScene(0);
+        Assert.True(SceneManager.LoadScene("GarageAlias"));
+        host.Step();
+        Assert.Equal("Second", SceneManager.ActiveScene.Name);
+        Assert.False(SceneManager.LoadScene(reserved));
+    }
+
+    [Fact]
     public void BuildListMapsNamesAndIndicesBothWays()
     {
         var list = CoreFixture.TwoScenes();

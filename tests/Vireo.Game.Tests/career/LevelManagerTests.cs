@@ -115,7 +115,7 @@ public class LevelManagerTests
         game.Level.MainMenu();
         game.Host.RunSeconds(10.3f);
         Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
-        Assert.True(game.Logged("'Vireo_MainMenuHighway' is not available"));
+        Assert.Equal(0, game.Host.Runtime.ExceptionCount);
     }
 
     [Fact]
