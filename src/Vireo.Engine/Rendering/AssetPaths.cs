@@ -16,10 +16,11 @@ public static class AssetPaths
             return null;
         }
 
-        var full = Path.GetFullPath(Path.Combine(dir, relativePath));
+        var rootPath = Path.GetFullPath(dir) + Path.DirectorySeparatorChar;
+        var full = Path.GetFullPath(Path.Combine(rootPath, relativePath));
 
         // Asset names come from code, but a path must never leave the assets folder.
-        if (!full.StartsWith(Path.GetFullPath(dir), StringComparison.Ordinal) || !File.Exists(full))
+        if (!full.StartsWith(rootPath, StringComparison.Ordinal) || !File.Exists(full))
         {
             return null;
         }
