@@ -8,8 +8,11 @@ namespace Vireo.Engine.Hosting;
 /// <summary>Installs input, UI events and rendering without a window: a virtual input device and the null render backend.</summary>
 public static class HeadlessSystems
 {
-    /// <summary>Adds <see cref="InputSystem"/> (virtual device), <see cref="EventSystem"/> and <see cref="RenderSystem"/> (null backend), in that order.</summary>
-    public static void Install(Runtime runtime, int screenWidth = Screen.DefaultWidth, int screenHeight = Screen.DefaultHeight)
+    /// <summary>Adds <see cref="InputSystem"/> (virtual device), <see cref="EventSystem"/> and <see cref="RenderSystem"/> (null backend, 1280 × 720), in that order.</summary>
+    public static void Install(Runtime runtime) => Install(runtime, Screen.DefaultWidth, Screen.DefaultHeight);
+
+    /// <summary>As <see cref="Install(Runtime)"/> with a pretend screen size in pixels.</summary>
+    public static void Install(Runtime runtime, int screenWidth, int screenHeight)
     {
         runtime.AddSystem(new InputSystem(new VirtualInputDevice()));
         runtime.AddSystem(new EventSystem());

@@ -18,6 +18,7 @@ public sealed class WindowSmokeTests
     {
         using var data = new TempDirectory();
         var shot = Path.Combine(data.Path, "smoke.png");
+        var edited = Path.Combine(data.Path, "edited.png");
         var list = new BuildList();
         list.Add("Smoke", _ => BuildScene());
         var runtime = new Runtime(new RuntimeOptions { DataDirectory = data.Path, Headless = false }, list);
@@ -26,8 +27,18 @@ public sealed class WindowSmokeTests
             window.Install(runtime);
             runtime.Scenes.LoadNow(0);
             Assert.Equal(0, window.Run(runtime, stopAfterSeconds: 5f, screenshotPath: shot, screenshotAtSeconds: 0.2f));
+
+            // Editing the red cube's own mesh must reach the GPU: slide it over to the left.
+            var backend = (RaylibRenderBackend)runtime.GetSystem<RenderSystem>()!.Backend;
+            var uploads = backend.MeshUploads;
+            var mesh = SceneObject.Find("Red")!.GetComponent<MeshFilter>()!.Mesh!;
+            mesh.Vertices = mesh.Vertices.Select(v => v - new Vector3(3f, 0f, 1.5f)).ToArray();
+            Assert.Equal(0, window.Run(runtime, stopAfterSeconds: 10f, screenshotPath: edited, screenshotAtSeconds: runtime.Clock.UnscaledTime + 0.1f));
+            Assert.True(backend.MeshUploads > uploads, "the edited mesh was uploaded again");
             runtime.Dispose();
         }
+
+        AssertRedIsOn(edited, left: true);
 
         var stats = ImageProbe.Analyze(shot);
         Assert.NotNull(stats);
@@ -43,6 +54,20 @@ public sealed class WindowSmokeTests
             Assert.True(blueLeft > 500 && blueRight < blueLeft / 10, $"the blue cube at -X should be on the left (left {blueLeft}, right {blueRight})");
             var (white, dark) = LabelContrast(image);
             Assert.True(white > 50 && dark > 500, $"the label shows light text on its dark panel (light {white}, dark {dark})");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void AssertRedIsOn(string path, bool left)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            var (redLeft, redRight) = CountOnHalves(image, c => c.R > 150 && c.G < 90 && c.B < 90);
+            Assert.True(left ? redLeft > 500 && redRight < redLeft / 10 : redRight > 500 && redLeft < redRight / 10, $"red pixels: left {redLeft}, right {redRight}");
         }
         finally
         {
