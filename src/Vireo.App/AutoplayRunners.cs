@@ -14,9 +14,10 @@ public static class AutoplayRunners
 
     private static int Stunt(AutoplayRequest request)
     {
-        var (finished, text) = StuntLevelAutopilot.Run(request.IntOption("--level", 1), "Rocket", Bootstrap.InstallHeadless, request.BuildList, request.DataDir, request.Seed);
-        Console.WriteLine(text);
-        return finished ? 0 : 1;
+        var level = request.IntOption("--level", 1);
+        var run = StuntLevelAutopilot.Run(level, "Rocket", Bootstrap.InstallHeadless, request.BuildList, request.DataDir, request.Seed);
+        Console.WriteLine(run.Describe(level));
+        return run.Finished ? 0 : 1;
     }
 
     private static int TestTrack(AutoplayRequest request)

@@ -12,10 +12,15 @@ public static class StuntLevelAutopilot
 
     /// <summary>
     /// One headless run of stunt level <paramref name="level"/> (one-based) in the car named <paramref name="vehicle"/>:
-    /// loads the level scene, skips its fly-over and drives to the success panel. Returns whether it got there and a line saying how it went.
+    /// loads the level scene, skips its fly-over and drives to the success panel.
     /// </summary>
-    public static (bool Finished, string Text) Run(int level, string vehicle, Action<Runtime> installSystems, BuildList buildList, string? dataDirectory = null, int? seed = null)
+    public static StuntRun Run(int level, string vehicle, Action<Runtime> installSystems, BuildList buildList, string? dataDirectory = null, int? seed = null)
     {
+        if (level < 1 || level > Vireo_LevelManager.LastLevel + 1)
+        {
+            return new StuntRun(false, 0f, 0, 0, $"there is no level {level} (1 to {Vireo_LevelManager.LastLevel + 1})");
+        }
+
         using var host = new HeadlessHost(buildList, dataDirectory, seed, installSystems);
         host.Runtime.MakeCurrent();
         Preferences.SetInt("CurrentLevel", level - 1);
@@ -23,9 +28,7 @@ public static class StuntLevelAutopilot
         host.LoadScene(Vireo_LevelManager.LevelScene);
         host.Step(2);
         Vireo_LevelsActivities.Instance?.SkipTimeline();
-        var start = host.Seconds;
-        var done = Drive(host, CourseOf(level - 1));
-        return (done, $"stunt level {level}: {(done ? "finished" : "not finished")} in {host.Seconds - start:F1} s");
+        return Drive(host, CourseOf(level - 1));
     }
 
     /// <summary>The layout the level scene plays for a zero-based level, fallbacks included.</summary>
@@ -36,25 +39,32 @@ public static class StuntLevelAutopilot
         return StuntCourses.All[Math.Clamp(index, 0, StuntCourses.All.Count - 1)];
     }
 
-    /// <summary>Drives the level loaded in <paramref name="host"/>; true when the success panel opened in time.</summary>
-    public static bool Drive(HeadlessHost host, CourseLayout layout, Action<float, VehicleController>? trace = null)
+    /// <summary>Drives the level loaded in <paramref name="host"/> until the success panel opens or the time limit passes; a fall is counted each time the car is put back after one.</summary>
+    public static StuntRun Drive(HeadlessHost host, CourseLayout layout, Action<float, VehicleController>? trace = null)
     {
         var route = CourseRoute.Build(layout);
         var follower = new RouteFollower { ReachRadius = 5f, CornerGrip = 200f };
         var start = host.Seconds;
+        var falls = 0;
+        bool? wasOut = null;
         while (host.Seconds - start < TimeLimit)
         {
             var level = Vireo_LevelManager.Instance;
             var car = level?.carController;
             if (level == null || car == null)
             {
-                return false;
+                return new StuntRun(false, host.Seconds - start, Vireo.Game.shell.Vireo_PlayerData.current_Score, falls, "the level has no player car");
             }
 
             if (level.PanelOf(GamePlayPanelState.Success_Panel)?.ActiveSelf == true)
             {
-                return true;
+                return new StuntRun(true, host.Seconds - start, Vireo.Game.shell.Vireo_PlayerData.current_Score, falls);
             }
+
+            // A fall holds the car still until it is put back at the save point; the finish holds it for good.
+            var isOut = car.Body.IsKinematic;
+            falls += wasOut == true && !isOut ? 1 : 0;
+            wasOut = isOut;
 
             var t = car.Transform;
             VehicleManager.InjectInput(follower.Drive(route, new DriverState(t.Position, t.Forward, t.Up, car.Body.Velocity), host.FrameTime));
@@ -65,6 +75,6 @@ public static class StuntLevelAutopilot
             }
         }
 
-        return false;
+        return new StuntRun(false, host.Seconds - start, Vireo.Game.shell.Vireo_PlayerData.current_Score, falls, $"no success panel after {TimeLimit:F0} s ({falls} falls)");
     }
 }

@@ -13,11 +13,13 @@ public class LevelPlayThroughTests
         game.Host.Step();
         Assert.True(game.Shows(GamePlayPanelState.Control_Panel), "play starts after the skip");
         var trace = new List<string>();
-        var done = StuntLevelAutopilot.Drive(game.Host, StuntCourses.GTM0, (t, car) => trace.Add($"{t:F1}s {car.Transform.Position} {car.Speed:F0}"));
-        Assert.True(done, "the success panel opens: " + string.Join(" | ", trace.TakeLast(12)));
+        var run = StuntLevelAutopilot.Drive(game.Host, StuntCourses.GTM0, (t, car) => trace.Add($"{t:F1}s {car.Transform.Position} {car.Speed:F0}"));
+        Assert.True(run.Finished, "the success panel opens: " + string.Join(" | ", trace.TakeLast(12)));
         Assert.True(game.Level.vehical_tracSlider!.Value > 0f, "the distance bar moved");
         Assert.True(game.Logged("simple stunt") && game.Logged("Checkpointsound"), "the stunt and checkpoint volumes fired");
-        Assert.True(Vireo.Game.shell.Vireo_PlayerData.current_Score >= 6, $"coins were picked up on the way ({Vireo.Game.shell.Vireo_PlayerData.current_Score})");
+        Assert.True(run.Coins >= 6 && run.Coins == Vireo.Game.shell.Vireo_PlayerData.current_Score, $"coins were picked up on the way ({run.Coins})");
+        Assert.Equal(0, run.Falls);
+        Assert.Matches(@"^level 1: finished in \d+\.\d s, coins \d+, falls 0$", run.Describe(1));
         Assert.Equal("SavePoint Volume", Vireo_FailTriggers.Instance!.last_pos!.Name);
         Assert.Equal(1350f, game.Car.Body.Mass);
         Assert.Equal(0f, Time.TimeScale);
@@ -35,8 +37,18 @@ public class LevelPlayThroughTests
         Vireo.Game.shell.Vireo_PlayerData.ResetForNewRun();
         Vireo_LevelManager.Instance = null;
         StuntCourses.Register();
-        var (finished, text) = StuntLevelAutopilot.Run(3, car, Vireo.App.Bootstrap.InstallHeadless, Vireo.Content.VireoContent.CreateBuildList());
-        Assert.True(finished, text);
-        Assert.StartsWith("stunt level 3: finished", text, StringComparison.Ordinal);
+        var run = StuntLevelAutopilot.Run(3, car, Vireo.App.Bootstrap.InstallHeadless, Vireo.Content.VireoContent.CreateBuildList());
+        Assert.True(run.Finished, run.Describe(3));
+        Assert.StartsWith("level 3: finished in ", run.Describe(3), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(21)]
+    public void AnUnknownLevelIsReportedAsNotFinishedWithTheReason(int level)
+    {
+        var run = StuntLevelAutopilot.Run(level, "Rocket", Vireo.App.Bootstrap.InstallHeadless, Vireo.Content.VireoContent.CreateBuildList());
+        Assert.False(run.Finished);
+        Assert.Equal($"level {level}: not finished: there is no level {level} (1 to 20)", run.Describe(level));
     }
 }
