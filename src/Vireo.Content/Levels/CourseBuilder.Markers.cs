@@ -15,7 +15,8 @@ public static partial class CourseBuilder
 
     private static SceneObject Marker(Transform root, CourseLayout layout, CoursePath path, CourseMarker marker)
     {
-        var at = path.CenterAt(marker.At) + (Vector3.UnitX * marker.Across);
+        var at = path.CenterAt(marker.At) + (path.LateralAt(marker.At) * marker.Across);
+        var yaw = new Vector3(0f, path.HeadingAt(marker.At) * 180f / MathF.PI, 0f);
         switch (marker.Kind)
         {
             case MarkerKind.Coin:
@@ -24,12 +25,15 @@ public static partial class CourseBuilder
                 return Bottle(root, at);
             case MarkerKind.SavePoint:
                 var savePoint = Volume(root, "SavePoint", at, layout.Width, 2f);
+                savePoint.Transform.LocalEulerAngles = yaw;
                 Arch(savePoint.Transform, layout.Width, saveBlue);
                 return savePoint;
             case MarkerKind.Finish:
                 return Finish(root, layout, path, marker.At);
             default:
-                return Volume(root, marker.Tag, at, layout.Width, 2f);
+                var volume = Volume(root, marker.Tag, at, layout.Width, 2f);
+                volume.Transform.LocalEulerAngles = yaw;
+                return volume;
         }
     }
 
@@ -86,9 +90,12 @@ public static partial class CourseBuilder
     private static SceneObject Finish(Transform root, CourseLayout layout, CoursePath path, float at)
     {
         var finish = Volume(root, "Finish", path.CenterAt(at), layout.Width, 8f);
+        var yaw = new Vector3(0f, path.HeadingAt(at) * 180f / MathF.PI, 0f);
+        finish.Transform.LocalEulerAngles = yaw;
         Arch(finish.Transform, layout.Width, finishRed);
         var complete = finish.AddComponent<Vireo_CompleteTrigger>();
         var carPlace = VehicleParts.Point("Car Pos", root, path.CenterAt(at + 22f) + new Vector3(0f, 0.7f, 0f));
+        carPlace.Transform.LocalEulerAngles = yaw;
         complete.car_pos = carPlace.Transform;
         // The follow camera sits behind this point's heading: turned round, it looks back at the car from the front.
         var look = VehicleParts.Point("Camera Point", carPlace.Transform, Vector3.Zero);

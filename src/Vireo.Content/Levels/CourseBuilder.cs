@@ -21,7 +21,6 @@ public static partial class CourseBuilder
     private static readonly Color railColor = new(0.92f, 0.92f, 0.95f);
     private static readonly Color railStripe = new(0.95f, 0.45f, 0.1f);
     private static readonly Color pillarColor = new(0.72f, 0.7f, 0.66f);
-    private static readonly Color groundColor = new(0.36f, 0.58f, 0.3f);
 
     public static SceneObject Build(CourseLayout layout)
     {
@@ -29,13 +28,14 @@ public static partial class CourseBuilder
         var root = SceneObject.CreateTemplate(layout.Name);
         var path = new CoursePath(layout);
         Ground(root.Transform, layout, path);
-        Scenery(root.Transform, path);
+        Scenery(root.Transform, layout, path);
         foreach (var stretch in path.Stretches)
         {
             switch (stretch.Piece.Kind)
             {
                 case PieceKind.Straight:
                 case PieceKind.Ramp:
+                case PieceKind.Curve:
                     Road(root.Transform, layout, stretch);
                     break;
                 case PieceKind.Loop:
@@ -61,9 +61,10 @@ public static partial class CourseBuilder
 
     private static void Ground(Transform root, CourseLayout layout, CoursePath path)
     {
-        var middle = new Vector3(6f, 0f, path.Length * 0.5f);
-        var size = new Vector3(600f, 1f, path.Length + 600f);
-        var ground = SceneKit.Box(root, "Ground", middle - new Vector3(0f, 0.5f, 0f), size, groundColor);
+        var (min, max) = path.Bounds();
+        var middle = new Vector3((min.X + max.X) * 0.5f, 0f, (min.Y + max.Y) * 0.5f);
+        var size = new Vector3(max.X - min.X + 600f, 1f, max.Y - min.Y + 600f);
+        var ground = SceneKit.Box(root, "Ground", middle - new Vector3(0f, 0.5f, 0f), size, layout.Ground);
         ground.AddComponent<BoxCollider>();
 
         // Anything that drops off the deck meets this long before the ground.
@@ -76,13 +77,13 @@ public static partial class CourseBuilder
 
     private static void Road(Transform root, CourseLayout layout, CourseStretch stretch)
     {
-        var step = stretch.Piece.Kind == PieceKind.Ramp ? 2f : 4f;
+        var step = stretch.Piece.Kind == PieceKind.Straight ? 4f : 2f;
         var count = Math.Max(1, (int)MathF.Ceiling(stretch.Length / step));
         var sections = new Section[count + 1];
         for (var i = 0; i <= count; i++)
         {
             var along = stretch.Length * i / count;
-            sections[i] = new Section(stretch.CenterAt(along), Vector3.UnitX, stretch.UpAt(along), layout.Width);
+            sections[i] = new Section(stretch.CenterAt(along), stretch.LateralAt(along), stretch.UpAt(along), layout.Width);
         }
 
         var mesh = new FlatMeshBuilder();
@@ -99,16 +100,16 @@ public static partial class CourseBuilder
         var sections = new Section[samples.Length];
         for (var i = 0; i < samples.Length; i++)
         {
-            sections[i] = new Section(stretch.Start + samples[i].Position, Vector3.UnitX, samples[i].Inward, TestTrackLayout.LoopWidth);
+            sections[i] = new Section(stretch.Start + stretch.Turned(samples[i].Position), stretch.Turned(Vector3.UnitX), stretch.Turned(samples[i].Inward), TestTrackLayout.LoopWidth);
         }
 
         var mesh = new FlatMeshBuilder();
         TestTrackRoad.Strip(mesh, sections, skirts: false);
         Solid(root, "Loop " + stretch.From.ToString("F0", System.Globalization.CultureInfo.InvariantCulture), mesh);
-        var top = stretch.Start + new Vector3(TestTrackLayout.LoopShift * 0.5f, 0f, stretch.Length * 0.5f);
+        var top = stretch.Start + stretch.Turned(new Vector3(TestTrackLayout.LoopShift * 0.5f, 0f, stretch.Length * 0.5f));
         for (var side = -1; side <= 1; side += 2)
         {
-            var foot = top + new Vector3(side * 7f, 0f, 0f);
+            var foot = top + stretch.Turned(new Vector3(side * 7f, 0f, 0f));
             SceneKit.Cylinder(root, "Loop Pillar", foot with { Y = foot.Y * 0.5f }, new Vector3(1.6f, foot.Y * 0.5f, 1.6f), pillarColor);
         }
     }
@@ -127,12 +128,13 @@ public static partial class CourseBuilder
         {
             for (var side = -1; side <= 1; side += 2)
             {
-                var a = sections[i].Edge(side * 0.5f) + (Vector3.UnitX * side * RailThickness * 0.5f);
-                var b = sections[i + 1].Edge(side * 0.5f) + (Vector3.UnitX * side * RailThickness * 0.5f);
+                var a = sections[i].Edge(side * 0.5f) + (sections[i].Lateral * side * RailThickness * 0.5f);
+                var b = sections[i + 1].Edge(side * 0.5f) + (sections[i + 1].Lateral * side * RailThickness * 0.5f);
                 var run = b - a;
-                var pitch = -MathF.Atan2(run.Y, run.Z) * 180f / MathF.PI;
+                var pitch = -MathF.Atan2(run.Y, MathF.Sqrt((run.X * run.X) + (run.Z * run.Z))) * 180f / MathF.PI;
+                var yaw = MathF.Atan2(run.X, run.Z) * 180f / MathF.PI;
                 var middle = ((a + b) * 0.5f) + (sections[i].Up * RailHeight * 0.5f);
-                var rail = SceneKit.Box(root, name + " Rail", middle, new Vector3(RailThickness, RailHeight, run.Length()), (i / 2) % 2 == 0 ? railColor : railStripe, new Vector3(pitch, 0f, 0f));
+                var rail = SceneKit.Box(root, name + " Rail", middle, new Vector3(RailThickness, RailHeight, run.Length()), (i / 2) % 2 == 0 ? railColor : railStripe, new Vector3(pitch, yaw, 0f));
                 rail.AddComponent<BoxCollider>();
             }
         }
@@ -144,8 +146,9 @@ public static partial class CourseBuilder
         {
             var top = stretch.CenterAt(along);
             var height = top.Y - 0.3f;
+            var yaw = stretch.HeadingAt(along) * 180f / MathF.PI;
             SceneKit.Cylinder(root, "Pillar", new Vector3(top.X, height * 0.5f, top.Z), new Vector3(2.2f, height * 0.5f, 2.2f), pillarColor);
-            SceneKit.Box(root, "Pillar Cap", new Vector3(top.X, height - 0.2f, top.Z), new Vector3(8f, 0.5f, 2.6f), pillarColor);
+            SceneKit.Box(root, "Pillar Cap", new Vector3(top.X, height - 0.2f, top.Z), new Vector3(8f, 0.5f, 2.6f), pillarColor, new Vector3(0f, yaw, 0f));
         }
     }
 }

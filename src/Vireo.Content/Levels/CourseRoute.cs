@@ -10,6 +10,9 @@ public static class CourseRoute
     public const float JumpSpeed = 88f;
     public const float LoopSpeed = 82f;
 
+    // Sideways grip the computer driver counts on in a curve, m/s², before the bank adds its share.
+    private const float CurveGrip = 5f;
+
     // Points ride this far above the road surface, about where a car's centre is.
     private const float Above = 0.5f;
 
@@ -35,11 +38,20 @@ public static class CourseRoute
                 case PieceKind.Gap:
                     route.Add(s.CenterAt(s.Length * 0.5f) + new Vector3(0f, Above, 0f), JumpSpeed);
                     break;
+                case PieceKind.Curve:
+                    for (var along = 5f; along < s.Length; along += 5f)
+                    {
+                        route.Add(s.CenterAt(along) + (s.UpAt(along) * Above), CurveSpeed(s.Piece));
+                    }
+
+                    break;
                 default:
                     var speed = s.Piece.Kind == PieceKind.Ramp || next is PieceKind.Ramp ? JumpSpeed : next is PieceKind.Loop ? LoopSpeed : StraightSpeed;
                     for (var along = 10f; along < s.Length; along += 10f)
                     {
-                        route.Add(s.CenterAt(along) + new Vector3(0f, Above, 0f), speed);
+                        // Slow for a curve ahead before reaching it.
+                        var ahead = next is PieceKind.Curve && s.Length - along < 40f ? MathF.Min(speed, CurveSpeed(stretches[i + 1].Piece)) : speed;
+                        route.Add(s.CenterAt(along) + new Vector3(0f, Above, 0f), ahead);
                     }
 
                     break;
@@ -47,5 +59,12 @@ public static class CourseRoute
         }
 
         return route;
+    }
+
+    /// <summary>The speed (km/h) a curve can be driven at: its radius, the driver's grip and the lift its bank gives.</summary>
+    public static float CurveSpeed(CoursePiece curve)
+    {
+        var grip = CurveGrip + (9.81f * MathF.Tan(MathF.Abs(curve.Bank) * MathF.PI / 180f));
+        return MathF.Min(StraightSpeed, MathF.Sqrt(grip * curve.Radius) * 3.6f);
     }
 }

@@ -7,4 +7,5 @@ public enum PieceKind
     Ramp,
     Gap,
     Loop,
+    Curve,
 }

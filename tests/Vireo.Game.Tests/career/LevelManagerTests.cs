@@ -68,16 +68,18 @@ public class LevelManagerTests
     }
 
     [Theory]
-    [InlineData(57, "Level: 20", true)]
-    [InlineData(-3, "Level: 1", false)]
-    [InlineData(4, "Level: 5", true)]
-    public void AStoredLevelOutsideTheGridOrWithoutACoursePlaysTheNearestCourseAndKeepsTheStoredValue(int stored, string label, bool fallsBack)
+    [InlineData(57, "Level: 20", "Levels/GTM4")]
+    [InlineData(-3, "Level: 1", null)]
+    [InlineData(4, "Level: 5", null)]
+    [InlineData(9, "Level: 10", "Levels/GTM4")]
+    public void AStoredLevelOutsideTheGridOrWithoutACoursePlaysTheNearestCourseAndKeepsTheStoredValue(int stored, string label, string? fallback)
     {
         using var game = new LevelHost(() => Preferences.SetInt("CurrentLevel", stored));
         Assert.Equal(label, game.Level.level_no!.Value);
         Assert.NotNull(Vireo_CompleteTrigger.Instance);
         Assert.Equal(stored, Preferences.GetInt("CurrentLevel"));
-        Assert.Equal(fallsBack, game.Logged("playing 'Levels/GTM0'"));
+        Assert.Equal(fallback is not null, game.Logged("playing '" + fallback + "'"));
+        Assert.Equal(fallback is not null, game.Logged("no course for level"));
     }
 
     [Theory]

@@ -51,4 +51,27 @@ public class LevelPlayThroughTests
         Assert.False(run.Finished);
         Assert.Equal($"level {level}: not finished: there is no level {level} (1 to 20)", run.Describe(level));
     }
+
+    [Theory]
+    [InlineData(1, "Rocket")]
+    [InlineData(1, "Viper")]
+    [InlineData(2, "Rocket")]
+    [InlineData(2, "Viper")]
+    [InlineData(3, "Rocket")]
+    [InlineData(3, "Viper")]
+    [InlineData(4, "Rocket")]
+    [InlineData(4, "Viper")]
+    [InlineData(5, "Rocket")]
+    [InlineData(5, "Viper")]
+    public void TheAutopilotFinishesEveryCourseWithoutAFall(int level, string car)
+    {
+        Vireo.Game.shell.Vireo_PlayerData.ResetForNewRun();
+        Vireo_LevelManager.Instance = null;
+        StuntCourses.Register();
+        Assert.Same(StuntCourses.All[level - 1], StuntLevelAutopilot.CourseOf(level - 1));
+        var run = StuntLevelAutopilot.Run(level, car, Vireo.App.Bootstrap.InstallHeadless, Vireo.Content.VireoContent.CreateBuildList());
+        Assert.True(run.Finished, run.Describe(level));
+        Assert.True(run.Coins > 0, run.Describe(level));
+        Assert.Equal(0, run.Falls);
+    }
 }
