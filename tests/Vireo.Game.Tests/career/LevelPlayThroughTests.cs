@@ -26,6 +26,17 @@ public class LevelPlayThroughTests
         Assert.Equal(0, game.Host.Runtime.ExceptionCount);
     }
 
+    [Fact]
+    public void ACarDroppedOffTheDeckIsCountedAsOneFallAndStillFinishes()
+    {
+        using var game = new LevelHost();
+        game.Teleport(game.Course.CenterAt(40f) + new Vector3(30f, 0f, 0f));
+        var run = StuntLevelAutopilot.Drive(game.Host, StuntCourses.GTM0);
+        Assert.True(run.Finished, run.Describe(1));
+        Assert.Equal(1, run.Falls);
+        Assert.EndsWith(", falls 1", run.Describe(1), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("Viper")]
     [InlineData("Hauler")]
