@@ -14,8 +14,9 @@ public static partial class StuntLevelScene
     /// </summary>
     private static void Intro(Vireo_LevelsActivities activities)
     {
-        var course = new CoursePath(StuntCourses.GTM0);
-        var start = course.CenterAt(StuntCourses.GTM0.SpawnAt);
+        var layout = StuntLevelAutopilot.CourseOf(Preferences.GetInt("CurrentLevel"));
+        var course = new CoursePath(layout);
+        var start = course.CenterAt(layout.SpawnAt);
         var cameraObject = new SceneObject("Intro Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.Depth = 5f;
@@ -34,12 +35,19 @@ public static partial class StuntLevelScene
         asset.Add(new ActivationTrack { Name = "Cut", Target = cut }).AddSpan(0f, IntroLength);
         asset.Add(new ActivationTrack { Name = "Camera", Target = cameraObject }).AddSpan(0f, IntroLength);
         var path = asset.Add(new TransformTrack { Name = "Fly-Over", Target = cameraObject });
-        var finish = course.CenterAt(course.Length - 40f);
-        path.AddKey(0f, finish + new Vector3(-30f, 25f, 30f), new Vector3(25f, 150f, 0f));
-        path.AddKey(2.5f, course.CenterAt(300f) + new Vector3(-35f, 18f, 0f), new Vector3(18f, 110f, 0f));
-        path.AddKey(4.5f, course.CenterAt(150f) + new Vector3(-30f, 14f, -20f), new Vector3(12f, 60f, 0f));
+        Key(path, course, 0f, course.Length - 40f, new Vector3(-30f, 25f, 30f), new Vector3(25f, 150f, 0f));
+        Key(path, course, 2.5f, course.Length * 0.6f, new Vector3(-35f, 18f, 0f), new Vector3(18f, 110f, 0f));
+        Key(path, course, 4.5f, course.Length * 0.3f, new Vector3(-30f, 14f, -20f), new Vector3(12f, 60f, 0f));
         path.AddKey(IntroLength, start + new Vector3(0f, 3.2f, -8f), new Vector3(12f, 0f, 0f));
         activities.playableAsset = [asset];
         activities.levelState = Vireo_LevelsActivities.LevelState.Timeline;
+    }
+
+    // A camera key beside the road at a course distance, its offset and view turned with the road there.
+    private static void Key(TransformTrack path, CoursePath course, float time, float at, Vector3 offset, Vector3 euler)
+    {
+        var heading = course.HeadingAt(at);
+        var turned = Vector3.Transform(offset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
+        path.AddKey(time, course.CenterAt(at) + turned, euler + new Vector3(0f, heading * 180f / MathF.PI, 0f));
     }
 }
