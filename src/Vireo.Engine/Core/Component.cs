@@ -94,6 +94,9 @@ public abstract partial class Component : EngineObject
 
     internal bool InUpdateLists { get; set; }
 
+    /// <summary>Physically present in the update lists (until the next compaction removes it).</summary>
+    internal bool Listed { get; set; }
+
     internal ComponentTypeInfo TypeInfo { get; private set; } = null!;
 
     /// <summary>Once, when the object is first active in a scene (or when added to an active object).</summary>
@@ -156,6 +159,7 @@ public abstract partial class Component : EngineObject
         Started = false;
         EnableCalled = false;
         InUpdateLists = false;
+        Listed = false;
     }
 
     internal void SetEnabledRaw(bool value) => enabled = value;

@@ -233,17 +233,28 @@ internal sealed class Lifecycle(Runtime runtime)
         }
 
         c.InUpdateLists = true;
-        var info = c.TypeInfo;
-        AddOnce(fixedUpdates, c, info.HasFixedUpdate);
-        AddOnce(updates, c, info.HasUpdate);
-        AddOnce(lateUpdates, c, info.HasLateUpdate);
-    }
 
-    private static void AddOnce(List<Component> list, Component c, bool wanted)
-    {
-        if (wanted && !list.Contains(c))
+        // A component switched off and on again before the lists were compacted is still in them.
+        if (c.Listed)
         {
-            list.Add(c);
+            return;
+        }
+
+        c.Listed = true;
+        var info = c.TypeInfo;
+        if (info.HasFixedUpdate)
+        {
+            fixedUpdates.Add(c);
+        }
+
+        if (info.HasUpdate)
+        {
+            updates.Add(c);
+        }
+
+        if (info.HasLateUpdate)
+        {
+            lateUpdates.Add(c);
         }
     }
 
@@ -287,10 +298,21 @@ internal sealed class Lifecycle(Runtime runtime)
 
     private void Compact()
     {
-        fixedUpdates.RemoveAll(static c => !c.InUpdateLists || !c.IsAlive);
-        updates.RemoveAll(static c => !c.InUpdateLists || !c.IsAlive);
-        lateUpdates.RemoveAll(static c => !c.InUpdateLists || !c.IsAlive);
+        fixedUpdates.RemoveAll(Unlist);
+        updates.RemoveAll(Unlist);
+        lateUpdates.RemoveAll(Unlist);
         listsDirty = false;
+    }
+
+    private static bool Unlist(Component c)
+    {
+        if (c.InUpdateLists && c.IsAlive)
+        {
+            return false;
+        }
+
+        c.Listed = false;
+        return true;
     }
 
     private void CallDestroyTree(SceneObject obj)

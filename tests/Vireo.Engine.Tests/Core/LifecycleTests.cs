@@ -80,6 +80,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void SwitchingOffAndOnBeforeTheListsAreCompactedStillUpdatesOncePerFrame()
+    {
+        using var host = CoreFixture.Host();
+        var r = new SceneObject("a").AddComponent<Recorder>();
+        host.Step();
+        r.Enabled = false;
+        r.Enabled = true;
+        r.SceneObject.SetActive(false);
+        r.SceneObject.SetActive(true);
+        r.Journal.Clear();
+        host.Step(3);
+        Assert.Equal(3, r.Journal.Count(x => x == "r.Update"));
+        r.Enabled = false;
+        host.Step();
+        r.Journal.Clear();
+        r.Enabled = true;
+        host.Step(2);
+        Assert.Equal(2, r.Journal.Count(x => x == "r.Update"));
+    }
+
+    [Fact]
     public void FindsSeeActiveObjectsUnlessAskedForInactiveOnes()
     {
         using var host = CoreFixture.Host();
