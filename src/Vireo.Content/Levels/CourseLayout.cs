@@ -1,3 +1,5 @@
+using Vireo.Game.career;
+
 namespace Vireo.Content.Levels;
 
 /// <summary>A stunt course as data: the deck height, the road width, the stretches in order and the markers along them.</summary>
@@ -14,6 +16,9 @@ public sealed record CourseLayout(string Name, float Height, float Width, IReadO
 
     /// <summary>Shifts which leaf and hill colours the scenery starts from, so neighbouring courses look apart.</summary>
     public int Palette { get; init; }
+
+    /// <summary>How the level opens: a fly-over timeline, a camera animation, or straight into play.</summary>
+    public Vireo_LevelsActivities.LevelState Intro { get; init; } = Vireo_LevelsActivities.LevelState.Timeline;
 
     /// <summary>Where the player's car starts, metres from the start.</summary>
     public float SpawnAt { get; init; } = 8f;
