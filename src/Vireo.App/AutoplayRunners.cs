@@ -15,7 +15,7 @@ public static class AutoplayRunners
     private static int Stunt(AutoplayRequest request)
     {
         var level = request.IntOption("--level", 1);
-        var run = StuntLevelAutopilot.Run(level, "Rocket", Bootstrap.InstallHeadless, request.BuildList, request.DataDir, request.Seed);
+        var run = StuntLevelAutopilot.Run(level, request.Option("--car", StuntCars.All[0].Name), Bootstrap.InstallHeadless, request.BuildList, request.DataDir, request.Seed);
         Console.WriteLine(run.Describe(level));
         return run.Finished ? 0 : 1;
     }

@@ -18,9 +18,13 @@ public static partial class CourseBuilder
     private const float RailHeight = 0.9f;
     private const float RailThickness = 0.35f;
     private const float PillarSpacing = 18f;
+
+    /// <summary>How far under the lowest road the fail volume's top lies, m.</summary>
+    public const float FailBelowDeck = 3f;
     private static readonly Color railColor = new(0.92f, 0.92f, 0.95f);
     private static readonly Color railStripe = new(0.95f, 0.45f, 0.1f);
     private static readonly Color pillarColor = new(0.72f, 0.7f, 0.66f);
+    private static readonly Color kickerSide = new(0.98f, 0.72f, 0.12f);
 
     public static SceneObject Build(CourseLayout layout)
     {
@@ -36,7 +40,12 @@ public static partial class CourseBuilder
                 case PieceKind.Straight:
                 case PieceKind.Ramp:
                 case PieceKind.Curve:
+                case PieceKind.Narrow:
                     Road(root.Transform, layout, stretch);
+                    break;
+                case PieceKind.Kicker:
+                    Road(root.Transform, layout, stretch);
+                    Kicker(root.Transform, layout, stretch);
                     break;
                 case PieceKind.Loop:
                     Loop(root.Transform, stretch);
@@ -67,12 +76,13 @@ public static partial class CourseBuilder
         var ground = SceneKit.Box(root, "Ground", middle - new Vector3(0f, 0.5f, 0f), size, layout.Ground);
         ground.AddComponent<BoxCollider>();
 
-        // Anything that drops off the deck meets this long before the ground.
+        // Anything that drops off the deck meets this long before the ground, a little under the lowest road.
+        var top = path.Lowest - FailBelowDeck;
         var fail = new SceneObject("Fail Volume", root) { Tag = "fail" };
-        fail.Transform.LocalPosition = middle + new Vector3(0f, layout.Height * 0.3f, 0f);
+        fail.Transform.LocalPosition = middle + new Vector3(0f, top * 0.5f, 0f);
         var box = fail.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(size.X, layout.Height * 0.5f, size.Z);
+        box.Size = new Vector3(size.X, top, size.Z);
     }
 
     private static void Road(Transform root, CourseLayout layout, CourseStretch stretch)
@@ -83,16 +93,56 @@ public static partial class CourseBuilder
         for (var i = 0; i <= count; i++)
         {
             var along = stretch.Length * i / count;
-            sections[i] = new Section(stretch.CenterAt(along), stretch.LateralAt(along), stretch.UpAt(along), layout.Width);
+            sections[i] = new Section(stretch.CenterAt(along), stretch.LateralAt(along), stretch.UpAt(along), stretch.WidthAt(along, layout.Width));
         }
 
         var mesh = new FlatMeshBuilder();
         TestTrackRoad.Strip(mesh, sections, skirts: false);
-        var name = stretch.Piece.Kind + " " + stretch.From.ToString("F0", System.Globalization.CultureInfo.InvariantCulture);
+        var name = NameOf(stretch);
         Solid(root, name, mesh);
-        Rails(root, name, sections);
+
+        // A beam has no rails: staying on it is the test.
+        if (stretch.Piece.Kind != PieceKind.Narrow)
+        {
+            Rails(root, name, sections);
+        }
+
         Pillars(root, stretch);
     }
+
+    // A wedge on the deck, its sides and lip faced down to the road, and its own collider.
+    private static void Kicker(Transform root, CourseLayout layout, CourseStretch stretch)
+    {
+        const int Rows = 8;
+        var width = layout.Width - (2f * RailThickness);
+        var sections = new Section[Rows + 1];
+        for (var i = 0; i <= Rows; i++)
+        {
+            var along = stretch.Length * i / Rows;
+            sections[i] = new Section(stretch.CenterAt(along) + new Vector3(0f, stretch.KickerHeight(along), 0f), stretch.LateralAt(along), Vector3.UnitY, width);
+        }
+
+        var mesh = new FlatMeshBuilder();
+        TestTrackRoad.Strip(mesh, sections, skirts: false);
+        for (var i = 0; i < Rows; i++)
+        {
+            for (var side = -1; side <= 1; side += 2)
+            {
+                var a = sections[i].Edge(side * 0.5f);
+                var b = sections[i + 1].Edge(side * 0.5f);
+                mesh.Quad(a, b, b with { Y = stretch.Start.Y }, a with { Y = stretch.Start.Y }, sections[i].Lateral * side, kickerSide);
+            }
+        }
+
+        var lip = sections[Rows];
+        var left = lip.Edge(-0.5f);
+        var right = lip.Edge(0.5f);
+        mesh.Quad(left, right, right with { Y = stretch.Start.Y }, left with { Y = stretch.Start.Y }, CourseStretch.Forward(stretch.Heading), kickerSide);
+        Solid(root, "Kicker Wedge " + NameOf(stretch), mesh);
+    }
+
+    private static string NameOf(CourseStretch stretch) =>
+        stretch.Piece.Kind + " " + stretch.From.ToString("F0", System.Globalization.CultureInfo.InvariantCulture);
 
     private static void Loop(Transform root, CourseStretch stretch)
     {
@@ -105,7 +155,7 @@ public static partial class CourseBuilder
 
         var mesh = new FlatMeshBuilder();
         TestTrackRoad.Strip(mesh, sections, skirts: false);
-        Solid(root, "Loop " + stretch.From.ToString("F0", System.Globalization.CultureInfo.InvariantCulture), mesh);
+        Solid(root, NameOf(stretch), mesh);
         var top = stretch.Start + stretch.Turned(new Vector3(TestTrackLayout.LoopShift * 0.5f, 0f, stretch.Length * 0.5f));
         for (var side = -1; side <= 1; side += 2)
         {

@@ -8,6 +8,15 @@ public sealed record CourseLayout(string Name, float Height, float Width, IReadO
     /// <summary>The steepest bank a curve may lean by, degrees.</summary>
     public const float MaxBank = 30f;
 
+    /// <summary>The lowest a road may run above the ground, m, leaving the fail volume room beneath it.</summary>
+    public const float LowestDeck = 6f;
+
+    /// <summary>The narrowest beam a narrowing may leave, m.</summary>
+    public const float NarrowestBeam = 3.5f;
+
+    /// <summary>The shortest straight a kicker's landing needs after it, m.</summary>
+    public const float KickerLanding = 50f;
+
     /// <summary>The colour of the ground far below the deck.</summary>
     public Color Ground { get; init; } = new(0.36f, 0.58f, 0.3f);
 
@@ -31,14 +40,18 @@ public sealed record CourseLayout(string Name, float Height, float Width, IReadO
             throw new InvalidOperationException($"course {Name}: it must start with a straight");
         }
 
-        foreach (var piece in Pieces)
+        for (var i = 0; i < Pieces.Count; i++)
         {
-            if (piece.Kind == PieceKind.Curve && (piece.Turn == 0f || MathF.Abs(piece.Turn) > 180f || piece.Radius < 2f * Width || MathF.Abs(piece.Bank) > MaxBank))
-            {
-                throw new InvalidOperationException($"course {Name}: a curve needs a turn of 1 to 180 degrees, a radius of at least {2f * Width} m and a bank of at most {MaxBank} degrees (turn {piece.Turn}, radius {piece.Radius}, bank {piece.Bank})");
-            }
+            CheckPiece(Pieces[i], i + 1 < Pieces.Count ? Pieces[i + 1] : null);
         }
 
+        var path = new CoursePath(this);
+        if (path.Lowest < LowestDeck)
+        {
+            throw new InvalidOperationException($"course {Name}: the road drops to {path.Lowest:F1} m, below the lowest deck of {LowestDeck} m");
+        }
+
+        CheckClearance(path);
         var finishes = 0;
         foreach (var marker in Markers)
         {
@@ -52,6 +65,49 @@ public sealed record CourseLayout(string Name, float Height, float Width, IReadO
         if (finishes != 1)
         {
             throw new InvalidOperationException($"course {Name}: it needs exactly one finish, not {finishes}");
+        }
+    }
+
+    private void CheckPiece(CoursePiece piece, CoursePiece? next)
+    {
+        switch (piece.Kind)
+        {
+            case PieceKind.Curve when piece.Turn == 0f || MathF.Abs(piece.Turn) > 180f || piece.Radius < 2f * Width || MathF.Abs(piece.Bank) > MaxBank:
+                throw new InvalidOperationException($"course {Name}: a curve needs a turn of 1 to 180 degrees, a radius of at least {2f * Width} m and a bank of at most {MaxBank} degrees (turn {piece.Turn}, radius {piece.Radius}, bank {piece.Bank})");
+            case PieceKind.Narrow when piece.Width < NarrowestBeam || piece.Width >= Width || piece.Length < (2f * CoursePiece.Taper) + 10f:
+                throw new InvalidOperationException($"course {Name}: a narrowing needs a beam of {NarrowestBeam} m up to the road's {Width} m and a length of at least {(2f * CoursePiece.Taper) + 10f} m (beam {piece.Width}, length {piece.Length})");
+            case PieceKind.Kicker when piece.Length is < 5f or > 20f || piece.Rise is <= 0f or > 3f:
+                throw new InvalidOperationException($"course {Name}: a kicker needs a length of 5 to 20 m and a lip of up to 3 m (length {piece.Length}, lip {piece.Rise})");
+            case PieceKind.Kicker when next is not { Kind: PieceKind.Straight } || next.Value.Length < KickerLanding:
+                throw new InvalidOperationException($"course {Name}: a kicker needs a straight of at least {KickerLanding} m after it to land on");
+        }
+    }
+
+    // Roads that are far apart along the course must not run into each other where they pass.
+    private void CheckClearance(CoursePath path)
+    {
+        const float Step = 4f;
+        const float Apart = 80f;
+        const float Headroom = 10f;
+        var count = (int)(path.Length / Step) + 1;
+        var points = new Vector3[count];
+        for (var i = 0; i < count; i++)
+        {
+            points[i] = path.CenterAt(i * Step);
+        }
+
+        var reach = Width + 2f;
+        var apart = (int)(Apart / Step);
+        for (var i = 0; i < count; i++)
+        {
+            for (var j = i + apart; j < count; j++)
+            {
+                var d = points[j] - points[i];
+                if ((d.X * d.X) + (d.Z * d.Z) < reach * reach && MathF.Abs(d.Y) < Headroom)
+                {
+                    throw new InvalidOperationException($"course {Name}: the road at {j * Step:F0} m runs into the road at {i * Step:F0} m");
+                }
+            }
         }
     }
 }

@@ -11,18 +11,23 @@ public sealed class CoursePath
         var at = new Vector3(0f, layout.Height, 0f);
         var from = 0f;
         var heading = 0f;
+        Lowest = layout.Height;
         for (var i = 0; i < stretches.Length; i++)
         {
             var piece = layout.Pieces[i];
             var length = piece.Kind == PieceKind.Loop ? CourseStretch.LoopExit.Z : piece.Length;
             stretches[i] = new CourseStretch(piece, at, from, length, heading);
             at = stretches[i].End;
+            Lowest = MathF.Min(Lowest, at.Y);
             heading = stretches[i].EndHeading;
             from += length;
         }
     }
 
     public IReadOnlyList<CourseStretch> Stretches => stretches;
+
+    /// <summary>The height of the lowest road on the course, m (ramps and drops change it only at their ends).</summary>
+    public float Lowest { get; }
 
     public float Length => stretches.Length == 0 ? 0f : stretches[^1].To;
 

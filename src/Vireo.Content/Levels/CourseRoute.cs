@@ -9,6 +9,8 @@ public static class CourseRoute
     public const float StraightSpeed = 95f;
     public const float JumpSpeed = 88f;
     public const float LoopSpeed = 82f;
+    public const float NarrowSpeed = 70f;
+    public const float KickerSpeed = 80f;
 
     // Sideways grip the computer driver counts on in a curve, m/s², before the bank adds its share.
     private const float CurveGrip = 5f;
@@ -31,7 +33,7 @@ public static class CourseRoute
                     var loop = TestTrackCurves.Loop(40);
                     for (var k = 2; k < loop.Length - 1; k += 2)
                     {
-                        route.Add(s.Start + loop[k].Position + (loop[k].Inward * Above), LoopSpeed);
+                        route.Add(s.Start + s.Turned(loop[k].Position + (loop[k].Inward * Above)), LoopSpeed);
                     }
 
                     break;
@@ -45,12 +47,23 @@ public static class CourseRoute
                     }
 
                     break;
+                case PieceKind.Narrow:
+                    for (var along = 5f; along < s.Length; along += 5f)
+                    {
+                        route.Add(s.CenterAt(along) + new Vector3(0f, Above, 0f), NarrowSpeed);
+                    }
+
+                    break;
+                case PieceKind.Kicker:
+                    route.Add(s.CenterAt(s.Length) + new Vector3(0f, s.Piece.Rise + Above, 0f), KickerSpeed);
+                    break;
                 default:
                     var speed = s.Piece.Kind == PieceKind.Ramp || next is PieceKind.Ramp ? JumpSpeed : next is PieceKind.Loop ? LoopSpeed : StraightSpeed;
+                    var entry = i + 1 < stretches.Count ? EntrySpeed(stretches[i + 1].Piece) : StraightSpeed;
                     for (var along = 10f; along < s.Length; along += 10f)
                     {
-                        // Slow for a curve ahead before reaching it.
-                        var ahead = next is PieceKind.Curve && s.Length - along < 40f ? MathF.Min(speed, CurveSpeed(stretches[i + 1].Piece)) : speed;
+                        // Slow for a curve or a beam ahead before reaching it.
+                        var ahead = s.Length - along < 40f ? MathF.Min(speed, entry) : speed;
                         route.Add(s.CenterAt(along) + new Vector3(0f, Above, 0f), ahead);
                     }
 
@@ -60,6 +73,14 @@ public static class CourseRoute
 
         return route;
     }
+
+    private static float EntrySpeed(CoursePiece piece) => piece.Kind switch
+    {
+        PieceKind.Curve => CurveSpeed(piece),
+        PieceKind.Narrow => NarrowSpeed,
+        PieceKind.Kicker => KickerSpeed,
+        _ => StraightSpeed,
+    };
 
     /// <summary>The speed (km/h) a curve can be driven at: its radius, the driver's grip and the lift its bank gives.</summary>
     public static float CurveSpeed(CoursePiece curve)

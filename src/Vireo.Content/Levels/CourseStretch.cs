@@ -65,6 +65,25 @@ public readonly record struct CourseStretch(CoursePiece Piece, Vector3 Start, fl
         return Vector3.Normalize(new Vector3(0f, 1f, 0f) - (Forward(Heading) * slope));
     }
 
+    /// <summary>The road's width <paramref name="along"/> metres in, on a course whose road is <paramref name="full"/> metres wide.</summary>
+    public float WidthAt(float along, float full)
+    {
+        if (Piece.Kind != PieceKind.Narrow)
+        {
+            return full;
+        }
+
+        var t = Math.Clamp(MathF.Min(along, Length - along) / CoursePiece.Taper, 0f, 1f);
+        return full + ((Piece.Width - full) * t * t * (3f - (2f * t)));
+    }
+
+    /// <summary>How high a kicker's wedge stands above the deck <paramref name="along"/> metres in: flush at its foot, steepest at its lip.</summary>
+    public float KickerHeight(float along)
+    {
+        var t = Math.Clamp(along / Length, 0f, 1f);
+        return Piece.Rise * t * t;
+    }
+
     /// <summary>The unit across the road, to the right, level with its surface.</summary>
     public Vector3 LateralAt(float along) => Vector3.Normalize(Vector3.Cross(UpAt(along), Forward(HeadingAt(along))));
 

@@ -4,7 +4,7 @@ using static Vireo.Content.Levels.CoursePiece;
 namespace Vireo.Content.Levels;
 
 /// <summary>The stunt career's courses, registered as templates under "Levels/GTM" + level number.</summary>
-public static class StuntCourses
+public static partial class StuntCourses
 {
     public const string Prefix = "Levels/GTM";
 
@@ -206,7 +206,10 @@ public static class StuntCourses
         ])
     { Ground = new(0.34f, 0.5f, 0.36f), Water = new(0.2f, 0.45f, 0.78f), Palette = 2 };
 
-    public static IReadOnlyList<CourseLayout> All { get; } = [GTM0, GTM1, GTM2, GTM3, GTM4];
+    private static CourseLayout[]? all;
+
+    // Gathered on first use: the courses live in several files, whose static fields start in no set order.
+    public static IReadOnlyList<CourseLayout> All => all ??= [GTM0, GTM1, GTM2, GTM3, GTM4, GTM5, GTM6, GTM7, GTM8, GTM9];
 
     /// <summary>Registers every course; safe to call more than once.</summary>
     public static void Register()
