@@ -209,7 +209,7 @@ public static partial class StuntCourses
     private static CourseLayout[]? all;
 
     // Gathered on first use: the courses live in several files, whose static fields start in no set order.
-    public static IReadOnlyList<CourseLayout> All => all ??= [GTM0, GTM1, GTM2, GTM3, GTM4, GTM5, GTM6, GTM7, GTM8, GTM9];
+    public static IReadOnlyList<CourseLayout> All => all ??= [GTM0, GTM1, GTM2, GTM3, GTM4, GTM5, GTM6, GTM7, GTM8, GTM9, GTM10, GTM11, GTM12, GTM13, GTM14, GTM15, GTM16, GTM17, GTM18, GTM19];
 
     /// <summary>Registers every course; safe to call more than once.</summary>
     public static void Register()
