@@ -18,6 +18,7 @@ public static partial class CourseBuilder
     private const float RailHeight = 0.9f;
     private const float RailThickness = 0.35f;
     private const float PillarSpacing = 18f;
+    private const float PillarCapWidth = 8f;
 
     /// <summary>How far under the lowest road the fail volume's top lies, m.</summary>
     public const float FailBelowDeck = 3f;
@@ -73,7 +74,7 @@ public static partial class CourseBuilder
         var (min, max) = path.Bounds();
         var middle = new Vector3((min.X + max.X) * 0.5f, 0f, (min.Y + max.Y) * 0.5f);
         var size = new Vector3(max.X - min.X + 600f, 1f, max.Y - min.Y + 600f);
-        var ground = SceneKit.Box(root, "Ground", middle - new Vector3(0f, 0.5f, 0f), size, layout.Ground);
+        var ground = SceneKit.Box(root, "Ground", middle - new Vector3(0f, 0.5f, 0f), size, layout.Sea ? layout.Water : layout.Ground);
         ground.AddComponent<BoxCollider>();
 
         // Anything that drops off the deck meets this long before the ground, a little under the lowest road.
@@ -171,9 +172,10 @@ public static partial class CourseBuilder
         obj.AddComponent<MeshCollider>().Mesh = mesh;
     }
 
-    // Low rails along both edges keep a car that slides wide on the deck.
+    // Low rails along both edges keep a car that slides wide on the deck; one mesh and collider per stretch.
     private static void Rails(Transform root, string name, Section[] sections)
     {
+        var mesh = new FlatMeshBuilder();
         for (var i = 0; i + 1 < sections.Length; i++)
         {
             for (var side = -1; side <= 1; side += 2)
@@ -181,24 +183,27 @@ public static partial class CourseBuilder
                 var a = sections[i].Edge(side * 0.5f) + (sections[i].Lateral * side * RailThickness * 0.5f);
                 var b = sections[i + 1].Edge(side * 0.5f) + (sections[i + 1].Lateral * side * RailThickness * 0.5f);
                 var run = b - a;
-                var pitch = -MathF.Atan2(run.Y, MathF.Sqrt((run.X * run.X) + (run.Z * run.Z))) * 180f / MathF.PI;
-                var yaw = MathF.Atan2(run.X, run.Z) * 180f / MathF.PI;
+                var pitch = -MathF.Atan2(run.Y, MathF.Sqrt((run.X * run.X) + (run.Z * run.Z)));
+                var yaw = MathF.Atan2(run.X, run.Z);
                 var middle = ((a + b) * 0.5f) + (sections[i].Up * RailHeight * 0.5f);
-                var rail = SceneKit.Box(root, name + " Rail", middle, new Vector3(RailThickness, RailHeight, run.Length()), (i / 2) % 2 == 0 ? railColor : railStripe, new Vector3(pitch, yaw, 0f));
-                rail.AddComponent<BoxCollider>();
+                var rotation = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+                mesh.Box(middle, new Vector3(RailThickness, RailHeight, run.Length()), rotation, (i / 2) % 2 == 0 ? railColor : railStripe);
             }
         }
+
+        Solid(root, name + " Rails", mesh);
     }
 
     private static void Pillars(Transform root, CourseStretch stretch)
     {
         for (var along = PillarSpacing * 0.5f; along < stretch.Length; along += PillarSpacing)
         {
+            // A banked road dips at its low edge; the cap stays under it.
             var top = stretch.CenterAt(along);
-            var height = top.Y - 0.3f;
+            var height = top.Y - 0.3f - (MathF.Abs(stretch.LateralAt(along).Y) * PillarCapWidth * 0.5f);
             var yaw = stretch.HeadingAt(along) * 180f / MathF.PI;
             SceneKit.Cylinder(root, "Pillar", new Vector3(top.X, height * 0.5f, top.Z), new Vector3(2.2f, height * 0.5f, 2.2f), pillarColor);
-            SceneKit.Box(root, "Pillar Cap", new Vector3(top.X, height - 0.2f, top.Z), new Vector3(8f, 0.5f, 2.6f), pillarColor, new Vector3(0f, yaw, 0f));
+            SceneKit.Box(root, "Pillar Cap", new Vector3(top.X, height - 0.2f, top.Z), new Vector3(PillarCapWidth, 0.5f, 2.6f), pillarColor, new Vector3(0f, yaw, 0f));
         }
     }
 }

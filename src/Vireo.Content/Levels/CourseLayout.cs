@@ -23,6 +23,9 @@ public sealed record CourseLayout(string Name, float Height, float Width, IReadO
     /// <summary>The colour of the lake beside the course.</summary>
     public Color Water { get; init; } = new(0.25f, 0.55f, 0.82f);
 
+    /// <summary>The course stands over the sea: the ground is water, and trees stand on sandy islands.</summary>
+    public bool Sea { get; init; }
+
     /// <summary>Shifts which leaf and hill colours the scenery starts from, so neighbouring courses look apart.</summary>
     public int Palette { get; init; }
 

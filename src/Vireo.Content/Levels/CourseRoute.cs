@@ -15,6 +15,9 @@ public static class CourseRoute
     // Sideways grip the computer driver counts on in a curve, m/s², before the bank adds its share.
     private const float CurveGrip = 5f;
 
+    // The bank eases out at a curve's ends while the road still turns, so only part of its lift can be counted on.
+    private const float BankShare = 0.6f;
+
     // Points ride this far above the road surface, about where a car's centre is.
     private const float Above = 0.5f;
 
@@ -85,7 +88,7 @@ public static class CourseRoute
     /// <summary>The speed (km/h) a curve can be driven at: its radius, the driver's grip and the lift its bank gives.</summary>
     public static float CurveSpeed(CoursePiece curve)
     {
-        var grip = CurveGrip + (9.81f * MathF.Tan(MathF.Abs(curve.Bank) * MathF.PI / 180f));
+        var grip = CurveGrip + (BankShare * 9.81f * MathF.Tan(MathF.Abs(curve.Bank) * MathF.PI / 180f));
         return MathF.Min(StraightSpeed, MathF.Sqrt(grip * curve.Radius) * 3.6f);
     }
 }

@@ -82,12 +82,65 @@ public sealed class CourseSketch(string name, float height, float width)
         return this;
     }
 
-    /// <summary>The last straight: a coin row, the "complete" volume, the finish arch, and room after it for the finish show.</summary>
+    /// <summary>
+    /// The last straight: a coin row, the "complete" volume, the finish arch, and room after it for the finish show.
+    /// Wherever more than <see cref="SavePointSpacing"/> metres of road would lie between save points, one goes in
+    /// on the last straight before the end of that stretch.
+    /// </summary>
     public CourseLayout Finish(float straight = 110f)
     {
         Then(CoursePiece.Straight(straight)).Coins(15f, 2, 10f).Volume("complete", straight - 40f);
         markers.Add(CourseMarker.Finish(pieceStart + straight - 30f));
+        while (AddMissingSavePoint())
+        {
+        }
+
         return new CourseLayout(name, height, width, pieces.ToArray(), markers.ToArray());
+    }
+
+    /// <summary>The most road a fall may send the player back over, m.</summary>
+    public const float SavePointSpacing = 200f;
+
+    private bool AddMissingSavePoint()
+    {
+        var stops = new List<float> { 0f };
+        foreach (var marker in markers)
+        {
+            if (marker.Kind is MarkerKind.SavePoint or MarkerKind.Finish)
+            {
+                stops.Add(marker.At);
+            }
+        }
+
+        stops.Sort();
+        for (var i = 0; i + 1 < stops.Count; i++)
+        {
+            if (stops[i + 1] - stops[i] > SavePointSpacing && LastStraightBetween(stops[i] + 40f, stops[i + 1] - 20f) is { } at)
+            {
+                markers.Add(CourseMarker.SavePoint(at));
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Ten metres into the last straight that starts in the window, so the car is put back on flat, railed road.
+    private float? LastStraightBetween(float from, float to)
+    {
+        float? found = null;
+        var at = 0f;
+        foreach (var piece in pieces)
+        {
+            if (piece.Kind == PieceKind.Straight && piece.Length >= 20f && at + 10f > from && at + 10f < to)
+            {
+                found = at + 10f;
+            }
+
+            at += piece.Kind == PieceKind.Loop ? CourseStretch.LoopExit.Z : piece.Length;
+        }
+
+        return found;
     }
 
     private CourseSketch Add(CourseMarker marker)

@@ -35,7 +35,7 @@ public static partial class StuntCourses
         .Then(Straight(60f)).Coins(45f)
         .Loop()
         .Then(Straight(60f)).BigCoin(30f)
-        .Finish() with { Ground = new(0.58f, 0.5f, 0.32f), Water = new(0.28f, 0.56f, 0.7f), Palette = 1 };
+        .Finish() with { Sea = true, Ground = new(0.58f, 0.5f, 0.32f), Water = new(0.28f, 0.56f, 0.7f), Palette = 1 };
 
     /// <summary>A hundred metres of five-metre beam, a wider jump, a long banked sweep and two loops in a row.</summary>
     public static readonly CourseLayout GTM12 = new CourseSketch("GTM12", 16f, 10f)
@@ -66,7 +66,7 @@ public static partial class StuntCourses
         .Then(Straight(60f)).SavePoint(20f)
         .Then(Narrow(80f, 4.5f)).Coins(20f, 4, 10f)
         .Then(Straight(60f)).Bottle(30f, -2.5f)
-        .Finish() with { Ground = new(0.66f, 0.62f, 0.44f), Water = new(0.3f, 0.62f, 0.78f), Palette = 0 };
+        .Finish() with { Sea = true, Ground = new(0.66f, 0.62f, 0.44f), Water = new(0.3f, 0.62f, 0.78f), Palette = 0 };
 
     /// <summary>Loop into a drop, a long beam, a steep hairpin, the stunt jump and a kicker.</summary>
     public static readonly CourseLayout GTM14 = new CourseSketch("GTM14", 17f, 10f)
@@ -161,7 +161,7 @@ public static partial class StuntCourses
         .Then(Straight(50f)).SavePoint(25f)
         .Then(Narrow(80f, 4f)).Coins(20f, 5, 9f)
         .Then(Straight(60f))
-        .Finish() with { Ground = new(0.42f, 0.4f, 0.34f), Water = new(0.22f, 0.4f, 0.56f), Palette = 2 };
+        .Finish() with { Sea = true, Ground = new(0.42f, 0.4f, 0.34f), Water = new(0.22f, 0.4f, 0.56f), Palette = 2 };
 
     /// <summary>The finale, highest of all: two loops, the long jump, the longest beam, a hairpin, a deep drop, a high kicker and a last beam.</summary>
     public static readonly CourseLayout GTM19 = new CourseSketch("GTM19", 22f, 9f)

@@ -56,7 +56,7 @@ public static partial class StuntCourses
         .Then(Straight(50f))
         .Then(Drop(4f))
         .Then(Straight(70f)).Coins(30f, 3)
-        .Finish() with { Ground = new(0.46f, 0.5f, 0.3f), Water = new(0.26f, 0.5f, 0.66f), Palette = 1 };
+        .Finish() with { Sea = true, Ground = new(0.46f, 0.5f, 0.3f), Water = new(0.26f, 0.5f, 0.66f), Palette = 1 };
 
     /// <summary>Kickers back to back, a tight banked bend and a beam before the loop.</summary>
     public static readonly CourseLayout GTM9 = new CourseSketch("GTM9", 15f, 10f)

@@ -8,51 +8,9 @@ public static partial class StuntCourses
 {
     public const string Prefix = "Levels/GTM";
 
-    /// <summary>
-    /// The first course: coins on the run-up, a save point, a boosted loop, a slow-motion stunt over a
-    /// gap jump, a bottle, a second save point and the finish. Every trigger tag appears on it.
-    /// </summary>
+    /// <summary>Driving to learn: two gentle banked bends, coins to pick up and a save point on the way.</summary>
     public static readonly CourseLayout GTM0 = new(
         "GTM0",
-        Height: 12f,
-        Width: 10f,
-        Pieces:
-        [
-            Straight(150f),
-            Loop(),
-            Straight(80f),
-            Ramp(30f, 5f),
-            Gap(12f, 0.4f),
-            Ramp(40f, -4.6f),
-            Straight(170f),
-        ],
-        Markers:
-        [
-            Coin("Coin", 30f),
-            Coin("Coin", 38f),
-            Coin("Coin", 46f),
-            Coin("coin", 60f),
-            Volume("Checkpoint", 70f),
-            SavePoint(80f),
-            Volume("gt_mode", 100f),
-            Volume("LoopStart", 140f),
-            Volume("LoopEnd", 172f),
-            Volume("StuntStart", 185f),
-            Volume("simplestunt", 195f),
-            Coin("coin", 274f),
-            Volume("StuntFinish", 330f),
-            Volume("RePosition", 338f),
-            Bottle(355f, 2.5f),
-            SavePoint(370f),
-            Coin("Coin", 390f),
-            Coin("Coin", 398f),
-            Volume("complete", 437f),
-            Finish(446f),
-        ]);
-
-    /// <summary>Driving to learn: two gentle banked bends, coins to pick up and a save point on the way.</summary>
-    public static readonly CourseLayout GTM1 = new(
-        "GTM1",
         Height: 10f,
         Width: 11f,
         Pieces:
@@ -84,8 +42,8 @@ public static partial class StuntCourses
     { Ground = new(0.42f, 0.6f, 0.28f), Palette = 1 };
 
     /// <summary>The first jump, then a bend to the right with coins through it.</summary>
-    public static readonly CourseLayout GTM2 = new(
-        "GTM2",
+    public static readonly CourseLayout GTM1 = new(
+        "GTM1",
         Height: 12f,
         Width: 10f,
         Pieces:
@@ -117,6 +75,49 @@ public static partial class StuntCourses
             Finish(480f),
         ])
     { Ground = new(0.5f, 0.56f, 0.3f), Water = new(0.22f, 0.5f, 0.7f), Palette = 2 };
+
+    /// <summary>
+    /// The first loop and the first slow-motion stunt: coins on the run-up, a save point, a boosted loop,
+    /// a stunt over a gap jump, a bottle, a second save point and the finish. Every trigger tag appears on it.
+    /// </summary>
+    public static readonly CourseLayout GTM2 = new(
+        "GTM2",
+        Height: 12f,
+        Width: 10f,
+        Pieces:
+        [
+            Straight(150f),
+            Loop(),
+            Straight(80f),
+            Ramp(30f, 5f),
+            Gap(12f, 0.4f),
+            Ramp(40f, -4.6f),
+            Straight(170f),
+        ],
+        Markers:
+        [
+            Coin("Coin", 30f),
+            Coin("Coin", 38f),
+            Coin("Coin", 46f),
+            Coin("coin", 60f),
+            Volume("Checkpoint", 70f),
+            SavePoint(80f),
+            Volume("gt_mode", 100f),
+            Volume("LoopStart", 140f),
+            Volume("LoopEnd", 172f),
+            Volume("StuntStart", 185f),
+            SavePoint(225f),
+            Volume("simplestunt", 195f),
+            Coin("coin", 274f),
+            Volume("StuntFinish", 330f),
+            Volume("RePosition", 338f),
+            Bottle(355f, 2.5f),
+            SavePoint(370f),
+            Coin("Coin", 390f),
+            Coin("Coin", 398f),
+            Volume("complete", 437f),
+            Finish(446f),
+        ]);
 
     /// <summary>A slow-motion stunt over the jump, then an S of banked bends.</summary>
     public static readonly CourseLayout GTM3 = new(
@@ -191,6 +192,7 @@ public static partial class StuntCourses
             Volume("LoopStart", 140f),
             Volume("LoopEnd", 172f),
             Volume("StuntStart", 185f),
+            SavePoint(225f),
             Volume("simplestunt", 195f),
             Coin("coin", 274f),
             Volume("StuntFinish", 330f),

@@ -10,12 +10,6 @@ public static class StuntLevelAutopilot
     /// <summary>Game seconds after which a run that has not opened the success panel counts as not finished.</summary>
     public const float TimeLimit = 240f;
 
-    // Seconds the car may sit still or upside down before the autopilot presses R.
-    private const float ResetAfter = 5f;
-
-    // km/h under the wanted speed at which the autopilot holds nitro on a straight.
-    private const float NitroShortfall = 20f;
-
     /// <summary>
     /// One headless run of stunt level <paramref name="level"/> (one-based) in the car named <paramref name="vehicle"/>:
     /// loads the level scene, skips its fly-over and drives to the success panel.
@@ -48,63 +42,37 @@ public static class StuntLevelAutopilot
     /// <summary>Drives the level loaded in <paramref name="host"/> until the success panel opens or the time limit passes; a fall is counted each time the car is put back after one.</summary>
     public static StuntRun Drive(HeadlessHost host, CourseLayout layout, Action<float, VehicleController>? trace = null)
     {
-        var route = CourseRoute.Build(layout);
-        var follower = new RouteFollower { ReachRadius = 5f, CornerGrip = 200f };
-        var keys = HeadlessSystems.InputDevice(host.Runtime);
+        var pilot = new StuntPilot(layout, HeadlessSystems.InputDevice(host.Runtime));
         var start = host.Seconds;
-        var falls = 0;
-        var lost = 0f;
-        bool? wasOut = null;
-        while (host.Seconds - start < TimeLimit)
+        try
         {
-            var level = Vireo_LevelManager.Instance;
-            var car = level?.carController;
-            if (level == null || car == null)
+            while (host.Seconds - start < TimeLimit)
             {
-                return new StuntRun(false, host.Seconds - start, Vireo.Game.shell.Vireo_PlayerData.current_Score, falls, "the level has no player car");
-            }
+                var level = Vireo_LevelManager.Instance;
+                var car = level?.carController;
+                if (level == null || car == null)
+                {
+                    return new StuntRun(false, host.Seconds - start, Vireo.Game.shell.Vireo_PlayerData.current_Score, pilot.Falls, "the level has no player car");
+                }
 
-            if (level.PanelOf(GamePlayPanelState.Success_Panel)?.ActiveSelf == true)
-            {
-                keys?.Release(KeyCode.LeftShift);
-                return new StuntRun(true, host.Seconds - start, Vireo.Game.shell.Vireo_PlayerData.current_Score, falls);
-            }
+                if (level.PanelOf(GamePlayPanelState.Success_Panel)?.ActiveSelf == true)
+                {
+                    return new StuntRun(true, host.Seconds - start, Vireo.Game.shell.Vireo_PlayerData.current_Score, pilot.Falls);
+                }
 
-            // A fall holds the car still until it is put back at the save point; the finish holds it for good.
-            var t = car.Transform;
-            var isOut = car.Body.IsKinematic;
-            if (wasOut == true && !isOut)
-            {
-                falls++;
-                follower.JoinAt(route, t.Position);
-            }
-
-            wasOut = isOut;
-
-            // Stuck on its roof or wedged against a rail: R puts the car back at the last save point, as a player would.
-            lost = follower.WantsReset || (car.Speed < 3f && !isOut) ? lost + host.FrameTime : 0f;
-            if (lost > ResetAfter && keys is not null)
-            {
-                keys.Tap(KeyCode.R);
+                pilot.Drive(car, host.FrameTime);
                 host.Step();
-                follower.ResetDone();
-                follower.JoinAt(route, t.Position);
-                lost = 0f;
-                continue;
-            }
-
-            var input = follower.Drive(route, new DriverState(t.Position, t.Forward, t.Up, car.Body.Velocity), host.FrameTime);
-            var boost = follower.DesiredSpeed - car.Speed > NitroShortfall && MathF.Abs(input.Steer) < 0.15f && t.Up.Y > 0.9f;
-            keys?.SetKey(KeyCode.LeftShift, boost);
-            VehicleManager.InjectInput(input with { Nitro = boost });
-            host.Step();
-            if (trace is not null && Runtime.Current.Clock.FrameCount % 30 == 0)
-            {
-                trace(host.Seconds - start, car);
+                if (trace is not null && Runtime.Current.Clock.FrameCount % 30 == 0)
+                {
+                    trace(host.Seconds - start, car);
+                }
             }
         }
+        finally
+        {
+            pilot.Release();
+        }
 
-        keys?.Release(KeyCode.LeftShift);
-        return new StuntRun(false, host.Seconds - start, Vireo.Game.shell.Vireo_PlayerData.current_Score, falls, $"no success panel after {TimeLimit:F0} s ({falls} falls)");
+        return new StuntRun(false, host.Seconds - start, Vireo.Game.shell.Vireo_PlayerData.current_Score, pilot.Falls, $"no success panel after {TimeLimit:F0} s ({pilot.Falls} falls)");
     }
 }

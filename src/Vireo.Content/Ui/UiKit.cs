@@ -74,8 +74,12 @@ public static partial class UiKit
     /// <summary>A label with a soft drop shadow, for titles over the 3D backdrop.</summary>
     public static Text ShadowedLabel(SceneObject parent, string name, string value, int size, Vector2 anchor, Vector2 position, Vector2 boxSize, Color? color = null)
     {
-        Label(parent, name + " Shadow", value, size, anchor, position + new Vector2(6, -6), boxSize, color: Palette.Shadow, bold: true);
-        return Label(parent, name, value, size, anchor, position, boxSize, color: color, bold: true);
+        var shadow = Label(parent, name + " Shadow", value, size, anchor, position + new Vector2(6, -6), boxSize, color: Palette.Shadow, bold: true);
+        var label = Label(parent, name, value, size, anchor, position, boxSize, color: color, bold: true);
+        var follow = label.SceneObject.AddComponent<LabelShadow>();
+        follow.Label = label;
+        follow.Shadow = shadow;
+        return label;
     }
 
     /// <summary>A rounded button with a centred caption; <paramref name="onClick"/> is its click listener.</summary>

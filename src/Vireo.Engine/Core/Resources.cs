@@ -13,6 +13,9 @@ public static class Resources
     /// <summary>Registers (or replaces) the factory for a path. The factory runs at most once per runtime.</summary>
     public static void Register(string path, Func<object> factory) => factories[Normalize(path)] = factory;
 
+    /// <summary>Forgets the factory for a path; instances runtimes already built stay in their caches. False when nothing was there.</summary>
+    public static bool Unregister(string path) => factories.TryRemove(Normalize(path), out _);
+
     public static bool Exists(string path) => factories.ContainsKey(Normalize(path));
 
     /// <summary>The resource at that path, or null (logged) when missing or of another type.</summary>

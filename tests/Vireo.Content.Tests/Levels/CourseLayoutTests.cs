@@ -1,4 +1,8 @@
+using System.Globalization;
 using System.Numerics;
+using Vireo.Engine.Core;
+using Vireo.Engine.Hosting;
+using Vireo.Engine.Physics;
 using Vireo.Content.Levels;
 using static Vireo.Content.Levels.CourseMarker;
 using static Vireo.Content.Levels.CoursePiece;
@@ -7,6 +11,9 @@ namespace Vireo.Content.Tests.Levels;
 
 public class CourseLayoutTests
 {
+    // Metres of road a fall can send the player back over at most.
+    private const float MaxBetweenSavePoints = 250f;
+
     private static readonly string[] levelTags =
     [
         "StuntStart", "StuntFinish", "LoopStart", "LoopEnd", "simplestunt", "gt_mode", "Coin", "coin",
@@ -14,22 +21,22 @@ public class CourseLayoutTests
     ];
 
     [Fact]
-    public void TheFirstCourseCarriesEveryTriggerTagAndOneFinish()
+    public void TheShowcaseCourseCarriesEveryTriggerTagAndOneFinish()
     {
-        var tags = StuntCourses.GTM0.Markers.Select(m => m.Tag).ToHashSet(StringComparer.Ordinal);
+        var tags = StuntCourses.GTM2.Markers.Select(m => m.Tag).ToHashSet(StringComparer.Ordinal);
         Assert.All(levelTags, tag => Assert.Contains(tag, tags));
-        Assert.Single(StuntCourses.GTM0.Markers, m => m.Kind == MarkerKind.Finish);
-        StuntCourses.GTM0.Validate();
+        Assert.Single(StuntCourses.GTM2.Markers, m => m.Kind == MarkerKind.Finish);
+        StuntCourses.GTM2.Validate();
     }
 
     [Fact]
-    public void TheLoopsAndStuntsOnTheFirstCourseOpenBeforeTheyClose()
+    public void TheLoopsAndStuntsOnTheShowcaseCourseOpenBeforeTheyClose()
     {
-        float At(string tag) => StuntCourses.GTM0.Markers.First(m => m.Tag == tag).At;
-        var loop = new CoursePath(StuntCourses.GTM0).Stretches.First(s => s.Piece.Kind == PieceKind.Loop);
+        float At(string tag) => StuntCourses.GTM2.Markers.First(m => m.Tag == tag).At;
+        var loop = new CoursePath(StuntCourses.GTM2).Stretches.First(s => s.Piece.Kind == PieceKind.Loop);
         Assert.True(At("LoopStart") < loop.From && At("LoopEnd") > loop.To, "the loop volumes bracket the loop");
         Assert.True(At("gt_mode") < At("LoopStart") && At("StuntStart") < At("simplestunt") && At("simplestunt") < At("StuntFinish"));
-        Assert.True(At("complete") < StuntCourses.GTM0.Markers.First(m => m.Kind == MarkerKind.Finish).At);
+        Assert.True(At("complete") < StuntCourses.GTM2.Markers.First(m => m.Kind == MarkerKind.Finish).At);
     }
 
     [Fact]
@@ -82,7 +89,7 @@ public class CourseLayoutTests
     [Fact]
     public void EveryCourseIsPlayableAndLeavesRoomForTheFinishShow()
     {
-        Assert.Equal(5, StuntCourses.All.Count);
+        Assert.Equal(Vireo.Game.career.Vireo_LevelManager.LastLevel + 1, StuntCourses.All.Count);
         foreach (var layout in StuntCourses.All)
         {
             layout.Validate();
@@ -106,6 +113,13 @@ public class CourseLayoutTests
         { new CourseLayout("F", 10f, 10f, [Straight(20f), Curve(200f, 40f)], [Finish(5f)]), "a curve needs" },
         { new CourseLayout("G", 10f, 10f, [Straight(20f), Curve(90f, 15f)], [Finish(5f)]), "a curve needs" },
         { new CourseLayout("H", 10f, 10f, [Straight(20f), Curve(-90f, 40f, -35f)], [Finish(5f)]), "a curve needs" },
+        { new CourseLayout("I", 10f, 10f, [Straight(20f), Narrow(60f, 3f)], [Finish(5f)]), "a narrowing needs" },
+        { new CourseLayout("J", 10f, 10f, [Straight(20f), Narrow(20f, 5f)], [Finish(5f)]), "a narrowing needs" },
+        { new CourseLayout("K", 10f, 10f, [Straight(20f), Kicker(10f, 4f), Straight(60f)], [Finish(5f)]), "a kicker needs" },
+        { new CourseLayout("L", 10f, 10f, [Straight(20f), Kicker(10f, 1f), Curve(90f, 40f)], [Finish(5f)]), "to land on" },
+        { new CourseLayout("M", 10f, 10f, [Straight(20f), Kicker(10f, 1f), Straight(20f)], [Finish(5f)]), "to land on" },
+        { new CourseLayout("N", 9f, 10f, [Straight(20f), Drop(4f), Straight(20f)], [Finish(5f)]), "below the lowest deck" },
+        { new CourseLayout("O", 10f, 10f, [Straight(60f), Curve(180f, 20f), Straight(10f), Curve(180f, 20f), Straight(100f)], [Finish(5f)]), "runs into the road" },
     };
 
     [Theory]
@@ -115,5 +129,103 @@ public class CourseLayoutTests
         var error = Assert.Throws<InvalidOperationException>(layout.Validate);
         Assert.Contains(message, error.Message, StringComparison.Ordinal);
         Assert.Contains("course " + layout.Name, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ANarrowingTapersToItsBeamAndBackAndAKickerRisesToItsLipOnAFlatDeck()
+    {
+        var layout = new CourseLayout("Beam", 10f, 10f, [Straight(20f), Narrow(60f, 4f), Kicker(10f, 1.5f), Straight(60f)], [Finish(100f)]);
+        layout.Validate();
+        var path = new CoursePath(layout);
+        var beam = path.Stretches[1];
+        Assert.Equal(10f, beam.WidthAt(0f, 10f), 3);
+        Assert.Equal(4f, beam.WidthAt(CoursePiece.Taper, 10f), 3);
+        Assert.Equal(4f, beam.WidthAt(30f, 10f), 3);
+        Assert.Equal(10f, beam.WidthAt(60f, 10f), 3);
+        Assert.InRange(beam.WidthAt(6f, 10f), 4.1f, 9.9f);
+        Assert.Equal(10f, path.Stretches[0].WidthAt(10f, 10f));
+        var kicker = path.Stretches[2];
+        Assert.Equal(0f, kicker.KickerHeight(0f), 3);
+        Assert.Equal(1.5f, kicker.KickerHeight(10f), 3);
+        Assert.True(kicker.KickerHeight(5f) < 0.75f, "the wedge is curved, steepest at its lip");
+        Assert.Equal(10f, path.CenterAt(95f).Y, 3);
+    }
+
+    [Fact]
+    public void ADropCarriesOnStraightBelowTheEdgeAndTheFailVolumeStaysUnderTheLowestRoad()
+    {
+        var layout = new CourseLayout("Steps", 12f, 10f, [Straight(40f), Drop(4f), Straight(40f), Narrow(40f, 5f), Kicker(8f, 1f), Straight(60f)], [Finish(100f)]);
+        var path = new CoursePath(layout);
+        Assert.Equal(new Vector3(0f, 8f, 40f), path.Stretches[2].Start);
+        Assert.Equal(8f, path.Lowest, 3);
+
+        using var host = new HeadlessHost(new BuildList());
+        var course = CourseBuilder.Build(layout);
+        var fail = course.Transform.Find("Fail Volume")!.SceneObject;
+        var box = fail.GetComponent<BoxCollider>()!;
+        Assert.Equal(8f - CourseBuilder.FailBelowDeck, fail.Transform.Position.Y + (box.Size.Y * 0.5f), 3);
+        Assert.True(box.IsTrigger && fail.Tag == "fail");
+        var names = course.Transform.Children.Select(c => c.SceneObject.Name).ToList();
+        Assert.Contains("Narrow 80", names);
+        Assert.DoesNotContain("Narrow 80 Rails", names);
+        Assert.Contains("Straight 40 Rails", names);
+        var wedge = course.Transform.Children.Single(c => c.SceneObject.Name.StartsWith("Kicker Wedge", StringComparison.Ordinal)).SceneObject;
+        Assert.NotNull(wedge.GetComponent<MeshCollider>()?.Mesh);
+    }
+
+    [Fact]
+    public void TheCoursesGrowLongerAndBringInTheirPiecesStepByStep()
+    {
+        var courses = StuntCourses.All;
+        float First(Func<CoursePiece, bool> kind) => courses.TakeWhile(l => !l.Pieces.Any(kind)).Count();
+        Assert.True(First(p => p.Kind == PieceKind.Gap && p.Length > 0f) >= 1, "jumps come after the driving lesson");
+        Assert.True(First(p => p.Kind == PieceKind.Loop) >= 2, "loops come after the first jump");
+        Assert.True(First(p => p.Kind == PieceKind.Narrow) >= 5, "beams come after jumps, loops and curves");
+        Assert.True(First(p => p.Kind == PieceKind.Gap && p.Length == 0f) >= 6, "drops come after the first beam");
+        Assert.All(courses.Skip(15), l => Assert.Contains(l.Pieces, p => p.Kind == PieceKind.Narrow && p.Width <= 4.5f));
+        var lengths = courses.Select(l => new CoursePath(l).Length).ToArray();
+        var blocks = lengths.Chunk(5).Select(b => b.Average()).ToArray();
+        Assert.True(blocks.Zip(blocks.Skip(1)).All(p => p.First < p.Second), "each five courses run longer than the five before: " + string.Join(", ", blocks.Select(b => b.ToString("F0", CultureInfo.InvariantCulture))));
+    }
+
+    [Fact]
+    public void AFallAnywhereCostsAtMostAShortStretchBackToTheLastSavePoint()
+    {
+        var tooFar = new List<string>();
+        foreach (var layout in StuntCourses.All)
+        {
+            var stops = layout.Markers.Where(m => m.Kind is MarkerKind.SavePoint or MarkerKind.Finish).Select(m => m.At).Append(layout.SpawnAt).Order().ToArray();
+            var longest = stops.Zip(stops.Skip(1), (a, b) => b - a).Max();
+            if (longest > MaxBetweenSavePoints)
+            {
+                tooFar.Add($"{layout.Name}: {longest:F0} m");
+            }
+        }
+
+        Assert.True(tooFar.Count == 0, "too far between save points: " + string.Join(", ", tooFar));
+    }
+
+    [Fact]
+    public void EveryLoopIsBoostedBeforeItAndEveryStuntClosesAfterItOpens()
+    {
+        foreach (var layout in StuntCourses.All)
+        {
+            var path = new CoursePath(layout);
+            foreach (var loop in path.Stretches.Where(s => s.Piece.Kind == PieceKind.Loop))
+            {
+                Assert.Contains(layout.Markers, m => m.Tag == "LoopStart" && m.At < loop.From && m.At > loop.From - 20f);
+                Assert.Contains(layout.Markers, m => m.Tag == "LoopEnd" && m.At > loop.To && m.At < loop.To + 20f);
+            }
+
+            var open = 0;
+            foreach (var marker in layout.Markers.Where(m => m.Tag is "StuntStart" or "StuntFinish").OrderBy(m => m.At))
+            {
+                open = marker.Tag == "StuntStart" ? open + 1 : Math.Max(0, open - 1);
+                Assert.InRange(open, 0, 1);
+            }
+
+            Assert.Equal(0, open);
+            Assert.All(layout.Markers, m => Assert.InRange(m.At, 0f, path.Length));
+        }
     }
 }

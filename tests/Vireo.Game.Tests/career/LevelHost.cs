@@ -6,7 +6,7 @@ using Vireo.Vehicles;
 
 namespace Vireo.Game.Tests.career;
 
-/// <summary>A headless game with the shipped build list, opened on the stunt level from a fresh run; the keys are set before the level loads.</summary>
+/// <summary>A headless game with the shipped build list, opened on the showcase stunt level from a fresh run; the keys are set before the level loads.</summary>
 internal sealed class LevelHost : IDisposable
 {
     /// <param name="keys">Sets preference keys before the level loads.</param>
@@ -22,6 +22,7 @@ internal sealed class LevelHost : IDisposable
         Vireo_LevelsActivities.Instance = null;
         Host = new HeadlessHost(VireoContent.CreateBuildList(), installSystems: Vireo.App.Bootstrap.InstallHeadless);
         Host.Runtime.MakeCurrent();
+        Preferences.SetInt("CurrentLevel", ShowcaseLevel);
         keys?.Invoke();
         Host.LoadScene(Vireo_LevelManager.LevelScene);
         Host.Step(2);
@@ -32,6 +33,9 @@ internal sealed class LevelHost : IDisposable
         }
     }
 
+    /// <summary>The zero-based level played unless the keys say otherwise: its course carries every trigger tag.</summary>
+    public const int ShowcaseLevel = 2;
+
     public HeadlessHost Host { get; }
 
     public Vireo_LevelManager Level => Vireo_LevelManager.Instance ?? throw new InvalidOperationException("no level controller");
@@ -40,7 +44,7 @@ internal sealed class LevelHost : IDisposable
 
     public Vireo_CheckPointTrigger Stunts => Car.GetComponent<Vireo_CheckPointTrigger>()!;
 
-    public CoursePath Course { get; } = new(StuntCourses.GTM0);
+    public CoursePath Course { get; } = new(StuntCourses.GTM2);
 
     public bool Shows(GamePlayPanelState state) => Level.PanelOf(state)?.ActiveSelf == true;
 
@@ -58,7 +62,7 @@ internal sealed class LevelHost : IDisposable
     /// <summary>The first marker of a kind (and tag) on the course, as a world point on the road.</summary>
     public Vector3 MarkerPoint(MarkerKind kind, string? tag = null, int nth = 0)
     {
-        var marker = StuntCourses.GTM0.Markers.Where(m => m.Kind == kind && (tag is null || m.Tag == tag)).ElementAt(nth);
+        var marker = StuntCourses.GTM2.Markers.Where(m => m.Kind == kind && (tag is null || m.Tag == tag)).ElementAt(nth);
         return Course.CenterAt(marker.At) + (Vector3.UnitX * marker.Across);
     }
 

@@ -1,3 +1,4 @@
+using Vireo.Content.Levels;
 using Vireo.Game.career;
 using Vireo.Game.shell;
 
@@ -68,18 +69,35 @@ public class LevelManagerTests
     }
 
     [Theory]
-    [InlineData(57, "Level: 20", "Levels/GTM4")]
-    [InlineData(-3, "Level: 1", null)]
-    [InlineData(4, "Level: 5", null)]
-    [InlineData(9, "Level: 10", "Levels/GTM4")]
-    public void AStoredLevelOutsideTheGridOrWithoutACoursePlaysTheNearestCourseAndKeepsTheStoredValue(int stored, string label, string? fallback)
+    [InlineData(57, "Level: 20")]
+    [InlineData(-3, "Level: 1")]
+    [InlineData(4, "Level: 5")]
+    public void AStoredLevelOutsideTheGridPlaysTheNearestLevelAndKeepsTheStoredValue(int stored, string label)
     {
         using var game = new LevelHost(() => Preferences.SetInt("CurrentLevel", stored));
         Assert.Equal(label, game.Level.level_no!.Value);
         Assert.NotNull(Vireo_CompleteTrigger.Instance);
         Assert.Equal(stored, Preferences.GetInt("CurrentLevel"));
-        Assert.Equal(fallback is not null, game.Logged("playing '" + fallback + "'"));
-        Assert.Equal(fallback is not null, game.Logged("no course for level"));
+        Assert.False(game.Logged("no course for level"));
+    }
+
+    [Theory]
+    [InlineData(9, "Levels/GTM9", "Levels/GTM8")]
+    [InlineData(0, "Levels/GTM0", "Levels/GTM1")]
+    [InlineData(19, "Levels/GTM19", "Levels/GTM18")]
+    [InlineData(5, "", "Levels/GTM5")]
+    public void ALevelWithoutItsCoursePlaysTheNearestOneLowerFirst(int level, string missing, string expected)
+    {
+        StuntCourses.Register();
+        Resources.Unregister(missing);
+        try
+        {
+            Assert.Equal(expected, Vireo_LevelManager.CoursePath(level));
+        }
+        finally
+        {
+            StuntCourses.Register();
+        }
     }
 
     [Theory]
