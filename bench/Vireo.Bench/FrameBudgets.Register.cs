@@ -9,5 +9,7 @@ public static partial class FrameBudgets
         Add("vehicle-car", Vehicles.VehicleFrames.CarStep);
         Add("particles-2000", Rendering.EffectFrames.TwoThousandParticles);
         Add("gallery", Rendering.EffectFrames.Gallery);
+        Add("stunt-course", Levels.StuntLevelFrames.Course);
+        AddReport("stunt-realtime", Levels.StuntLevelFrames.Realtime);
     }
 }

@@ -1,11 +1,14 @@
 namespace Vireo.Bench;
 
-/// <summary>Frame-budget runs: per-frame CPU time and bytes allocated per frame after warm-up.</summary>
+/// <summary>Frame-budget runs: per-frame CPU time and bytes allocated per frame after warm-up, and other quick figures.</summary>
 public static partial class FrameBudgets
 {
-    private static readonly Dictionary<string, Func<BudgetResult>> runs = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, Func<string>> runs = new(StringComparer.OrdinalIgnoreCase);
 
-    public static void Add(string name, Func<BudgetResult> run) => runs[name] = run;
+    public static void Add(string name, Func<BudgetResult> run) => runs[name] = () => run().ToString();
+
+    /// <summary>A run whose figure is not per frame; <paramref name="run"/> returns the line to print.</summary>
+    public static void AddReport(string name, Func<string> run) => runs[name] = run;
 
     public static int Run(string[] names)
     {
@@ -19,7 +22,7 @@ public static partial class FrameBudgets
                 return 2;
             }
 
-            Console.WriteLine(run().ToString());
+            Console.WriteLine(run());
         }
 
         return 0;

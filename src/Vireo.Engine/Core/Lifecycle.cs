@@ -10,6 +10,11 @@ internal sealed class Lifecycle(Runtime runtime)
     private readonly List<Component> updates = [];
     private readonly List<Component> lateUpdates = [];
     private readonly List<Component> startQueue = [];
+
+    // Tree walks copy each object's components and children first (callbacks may add or remove either);
+    // walks nest, so the copies come from a pool and a walk allocates nothing once it has been done.
+    private readonly Stack<List<Component>> componentCopies = new();
+    private readonly Stack<List<Transform>> childCopies = new();
     private bool listsDirty;
 
     public int UpdateCount => updates.Count;
@@ -131,19 +136,35 @@ internal sealed class Lifecycle(Runtime runtime)
             return;
         }
 
-        foreach (var c in obj.ComponentList.ToArray())
+        var components = CopyComponents(obj);
+        try
         {
-            if (!obj.ActiveInHierarchy)
+            foreach (var c in components)
             {
-                return;
-            }
+                if (!obj.ActiveInHierarchy)
+                {
+                    return;
+                }
 
-            Activate(c);
+                Activate(c);
+            }
+        }
+        finally
+        {
+            Return(components);
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        var children = CopyChildren(obj);
+        try
         {
-            ActivateTree(child.SceneObject);
+            foreach (var child in children)
+            {
+                ActivateTree(child.SceneObject);
+            }
+        }
+        finally
+        {
+            Return(children);
         }
     }
 
@@ -155,17 +176,33 @@ internal sealed class Lifecycle(Runtime runtime)
         }
 
         runtime.Routines.StopAllOn(obj);
-        foreach (var c in obj.ComponentList.ToArray())
+        var components = CopyComponents(obj);
+        try
         {
-            Deactivate(c);
+            foreach (var c in components)
+            {
+                Deactivate(c);
+            }
+        }
+        finally
+        {
+            Return(components);
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        var children = CopyChildren(obj);
+        try
         {
-            if (child.SceneObject.ActiveSelf)
+            foreach (var child in children)
             {
-                DeactivateTree(child.SceneObject);
+                if (child.SceneObject.ActiveSelf)
+                {
+                    DeactivateTree(child.SceneObject);
+                }
             }
+        }
+        finally
+        {
+            Return(children);
         }
     }
 
@@ -317,18 +354,60 @@ internal sealed class Lifecycle(Runtime runtime)
 
     private void CallDestroyTree(SceneObject obj)
     {
-        foreach (var child in obj.Transform.Children.ToArray())
+        var children = CopyChildren(obj);
+        try
         {
-            CallDestroyTree(child.SceneObject);
-        }
-
-        foreach (var c in obj.ComponentList.ToArray())
-        {
-            if (c.Awoken && c.TypeInfo.HasOnDestroy && c.IsAlive)
+            foreach (var child in children)
             {
-                Call(c, static x => x.OnDestroy(), "OnDestroy");
+                CallDestroyTree(child.SceneObject);
             }
         }
+        finally
+        {
+            Return(children);
+        }
+
+        var components = CopyComponents(obj);
+        try
+        {
+            foreach (var c in components)
+            {
+                if (c.Awoken && c.TypeInfo.HasOnDestroy && c.IsAlive)
+                {
+                    Call(c, static x => x.OnDestroy(), "OnDestroy");
+                }
+            }
+        }
+        finally
+        {
+            Return(components);
+        }
+    }
+
+    private List<Component> CopyComponents(SceneObject obj)
+    {
+        var copy = componentCopies.TryPop(out var pooled) ? pooled : [];
+        copy.AddRange(obj.ComponentList);
+        return copy;
+    }
+
+    private List<Transform> CopyChildren(SceneObject obj)
+    {
+        var copy = childCopies.TryPop(out var pooled) ? pooled : [];
+        copy.AddRange(obj.Transform.Children);
+        return copy;
+    }
+
+    private void Return(List<Component> copy)
+    {
+        copy.Clear();
+        componentCopies.Push(copy);
+    }
+
+    private void Return(List<Transform> copy)
+    {
+        copy.Clear();
+        childCopies.Push(copy);
     }
 
     private void MarkDeadTree(SceneObject obj)

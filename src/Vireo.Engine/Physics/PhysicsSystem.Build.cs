@@ -38,17 +38,14 @@ public sealed partial class PhysicsSystem
         var rotation = Quaternion.Normalize(root.Rotation);
         var position = root.Position;
         body.BuiltScale = Vector3.Abs(root.LossyScale);
-        var rootFrame = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
-        Matrix4x4.Invert(rootFrame, out var toRoot);
-
-        BuildShapes(body, toRoot, Vector3.Zero);
+        BuildShapes(body, Vector3.Zero);
         MassProperties(out var unitMass, out var centroid, out var inertia);
         var com = body.Rigid is { CenterOfMassSet: true } set
             ? set.LocalCenterOfMass * body.BuiltScale
             : unitMass > 0f ? centroid : Vector3.Zero;
         if (com.LengthSquared() > 1e-12f)
         {
-            BuildShapes(body, toRoot, com);
+            BuildShapes(body, com);
         }
 
         body.CenterOfMass = com;
@@ -63,7 +60,7 @@ public sealed partial class PhysicsSystem
             }
         }
 
-        PlaceWheels(body, toRoot, com);
+        PlaceWheels(body, com);
         native.Position = (position + Vector3.Transform(com, rotation)).ToJitter();
         native.Orientation = rotation.ToJitter();
         body.RootVersion = root.Version;
@@ -88,14 +85,14 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Shapes of every collider in the body frame whose origin is the root's position plus <paramref name="com"/>.</summary>
-    private void BuildShapes(PhysicsBody body, Matrix4x4 toRoot, Vector3 com)
+    private void BuildShapes(PhysicsBody body, Vector3 com)
     {
         shapes.Shapes.Clear();
         var shift = Matrix4x4.CreateTranslation(-com);
         var dynamic = !body.IsStatic;
         foreach (var c in body.Colliders)
         {
-            var toBody = c.Transform.LocalToWorldMatrix * toRoot;
+            var toBody = PoseInRoot(c.Transform, body.Root.Transform);
             c.BuiltPose = toBody;
             c.SyncedVersion = c.Transform.Version;
             shapes.Begin(c, toBody * shift);
@@ -103,11 +100,11 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    private static void PlaceWheels(PhysicsBody body, Matrix4x4 toRoot, Vector3 com)
+    private static void PlaceWheels(PhysicsBody body, Vector3 com)
     {
         foreach (var wheel in body.Wheels)
         {
-            var toBody = wheel.Transform.LocalToWorldMatrix * toRoot;
+            var toBody = PoseInRoot(wheel.Transform, body.Root.Transform);
             wheel.BuiltPose = toBody;
             wheel.SyncedVersion = wheel.Transform.Version;
             wheel.Mount(toBody, com);

@@ -83,10 +83,35 @@ public sealed partial class PhysicsSystem
             return false;
         }
 
-        var root = body.Root.Transform;
+        return !NearlyEqual(PoseInRoot(c.Transform, body.Root.Transform), c.BuiltPose);
+    }
+
+    /// <summary>
+    /// Where <paramref name="t"/> sits in its body root's frame (the root's scale applied, its rotation and position not),
+    /// from local values only: going through world matrices loses the child's offset in float error far from the origin.
+    /// </summary>
+    private static Matrix4x4 PoseInRoot(Transform t, Transform root)
+    {
+        var pose = Matrix4x4.Identity;
+        for (var x = t; !ReferenceEquals(x, root); x = x.Parent)
+        {
+            if (x is null)
+            {
+                // Reparented out from under its root: only the world matrices relate the two.
+                return WorldPoseInRoot(t, root);
+            }
+
+            pose *= Matrix4x4.CreateScale(x.LocalScale) * Matrix4x4.CreateFromQuaternion(x.LocalRotation) * Matrix4x4.CreateTranslation(x.LocalPosition);
+        }
+
+        return pose * Matrix4x4.CreateScale(root.LossyScale);
+    }
+
+    private static Matrix4x4 WorldPoseInRoot(Transform t, Transform root)
+    {
         var rootFrame = Matrix4x4.CreateFromQuaternion(Quaternion.Normalize(root.Rotation)) * Matrix4x4.CreateTranslation(root.Position);
         Matrix4x4.Invert(rootFrame, out var toRoot);
-        return !NearlyEqual(c.Transform.LocalToWorldMatrix * toRoot, c.BuiltPose);
+        return t.LocalToWorldMatrix * toRoot;
     }
 
     /// <summary>Moves the library body to the root transform's pose, keeping its velocity.</summary>

@@ -163,7 +163,11 @@ public class Vireo_CheckPointTrigger : Behaviour
         Vireo_PlayerData.current_Score = current_score - Vireo_PlayerData.currency;
         if (score_Text != null)
         {
-            score_Text.Value = current_score.ToString("0") + " $";
+            // Written in place: a coin pickup makes no new string.
+            Span<char> text = stackalloc char[16];
+            current_score.TryFormat(text, out var digits, default, System.Globalization.CultureInfo.InvariantCulture);
+            " $".CopyTo(text[digits..]);
+            score_Text.SetChars(text[..(digits + 2)]);
         }
     }
 

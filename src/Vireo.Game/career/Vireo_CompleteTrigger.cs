@@ -16,6 +16,11 @@ public class Vireo_CompleteTrigger : Behaviour
     public Transform? camera_Point;
     public SceneObject? fadeout;
 
+    // Shared, so the finish show allocates no waits.
+    private static readonly WaitForSeconds halfSecond = new(0.5f);
+    private static readonly WaitForSeconds twoSeconds = new(2f);
+    private static readonly WaitForSeconds fourSeconds = new(4f);
+
     protected override void Awake() => Instance = this;
 
     protected override void Start()
@@ -71,23 +76,23 @@ public class Vireo_CompleteTrigger : Behaviour
 
     private IEnumerator FinishShow()
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return halfSecond;
         Vireo_LevelManager.Instance?.HideAllPanels();
-        yield return new WaitForSeconds(2f);
+        yield return twoSeconds;
         fadeout?.SetActive(true);
         if (car != null && car_pos != null)
         {
             car.Transform.SetPositionAndRotation(car_pos.Position, car_pos.Rotation);
         }
 
-        yield return new WaitForSeconds(2f);
+        yield return twoSeconds;
         var body = car?.GetComponent<RigidBody>();
         if (body != null)
         {
             body.IsKinematic = true;
         }
 
-        yield return new WaitForSeconds(4f);
+        yield return fourSeconds;
         Vireo_LevelManager.Instance?.LevelSuccess();
     }
 }

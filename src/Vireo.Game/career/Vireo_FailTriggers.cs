@@ -20,6 +20,9 @@ public class Vireo_FailTriggers : Behaviour
     private ParticleSystem? explosionEffect;
     private ParticleSystem? savePointEffect;
 
+    // Shared, so a save point allocates no wait.
+    private static readonly WaitForSeconds savePointGlow = new(2f);
+
     protected override void Awake() => Instance = this;
 
     protected override void Start()
@@ -128,7 +131,7 @@ public class Vireo_FailTriggers : Behaviour
             savePointEffect.Play();
         }
 
-        yield return new WaitForSeconds(2f);
+        yield return savePointGlow;
         if (savePointEffect.IsPlaying)
         {
             savePointEffect.Stop();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vireo.Engine.Core;
+using Vireo.Engine.Maths;
 using Vireo.Engine.Physics;
 
 namespace Vireo.Engine.Tests.Physics;
@@ -181,6 +182,36 @@ public class BodyBehaviourTests
 
         sim.Step();
         Assert.True(MathF.Abs(box.Transform.Position.X - 20f) < 1e-3f && box.Transform.Position.Z > 0.03f, "the body carries on from the teleport with its velocity");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(600f)]
+    public void Turning_a_car_by_its_transform_teleports_it_without_rebuilding_its_shapes_however_far_from_the_origin(float z)
+    {
+        using var sim = new PhysicsSim();
+        var car = sim.Car(new Vector3(0f, 5f, z));
+        var roof = new SceneObject("Roof", car.Root.Transform);
+        roof.Transform.LocalPosition = new Vector3(0f, 1.4f, -0.3f);
+        roof.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 0.5f, 2f);
+        car.Body.UseGravity = false;
+        sim.Step(2);
+        var native = car.Body.Body!.Native!;
+        var shape = native.Shapes[0];
+
+        for (var i = 1; i <= 8; i++)
+        {
+            car.Root.Transform.Rotation = Rotation.Euler(0f, i * 37f, 0f);
+            sim.Step();
+        }
+
+        Assert.True(ReferenceEquals(shape, native.Shapes[0]), "the wheels and the roof did not move on the car, so its shapes stand");
+        var facing = Vector3.Transform(Vector3.UnitZ, car.Root.Transform.Rotation);
+        Assert.True(Vector3.Distance(facing, Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0f, 8 * 37f, 0f))) < 1e-3f, "the body turned with the last write");
+
+        roof.Transform.LocalPosition = new Vector3(0f, 2.5f, -0.3f);
+        sim.Step();
+        Assert.False(ReferenceEquals(shape, native.Shapes[0]), "moving the roof on the car does rebuild them");
     }
 
     [Fact]

@@ -65,6 +65,45 @@ public sealed class SteadyFrameTests
     }
 
     [Fact]
+    public void SwitchingObjectTreesOffAndOnAgainAllocatesNothingAfterTheFirstTime()
+    {
+        using var scene = new HeadlessScene();
+        HeadlessScene.AddCamera(new Vector3(0f, 5f, -20f), new Vector3(10f, 0f, 0f));
+        var coins = new SceneObject[20];
+        for (var i = 0; i < coins.Length; i++)
+        {
+            coins[i] = HeadlessScene.AddCube("Coin" + i, new Vector3(i - 10f, 0f, 0f)).SceneObject;
+            var glow = new SceneObject("Glow", coins[i].Transform).AddComponent<ParticleSystem>();
+            new SceneObject("Shine", glow.Transform).AddComponent<Light>().Type = LightType.Point;
+        }
+
+        var frame = 0;
+        void Step()
+        {
+            frame++;
+            for (var i = 0; i < coins.Length; i++)
+            {
+                coins[i].SetActive(((i + frame) & 1) == 0);
+            }
+
+            scene.Step();
+        }
+
+        Step();
+        Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            Step();
+        }
+
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120.0;
+        Assert.Equal(10, coins.Count(c => c.ActiveInHierarchy));
+        Assert.All(coins, c => Assert.Equal(c.ActiveInHierarchy, c.GetComponentInChildren<Light>(includeInactive: true)!.IsActiveAndEnabled));
+        Assert.Equal(0.0, perFrame);
+    }
+
+    [Fact]
     public void AFrameOfEffectsAndControlsAllocatesNothingAfterWarmUp()
     {
         using var scene = new HeadlessScene();

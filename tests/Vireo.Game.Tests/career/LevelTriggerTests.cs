@@ -24,6 +24,23 @@ public class LevelTriggerTests
     }
 
     [Fact]
+    public void TheCoinCounterCountsUpWithoutAllocating()
+    {
+        using var game = new LevelHost(() => Preferences.SetInt("Currency", 120));
+        game.Stunts.UpdateScore(121);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var score = 122; score <= 1121; score++)
+        {
+            game.Stunts.UpdateScore(score);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("1121 $", game.Level.coins_text!.Value);
+        Assert.Equal(1001, Vireo_PlayerData.current_Score);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void AStuntSlowsTimeAndItsFinishSetsTheCarUprightWithItsOwnPowerInChaseView()
     {
         using var game = new LevelHost();
