@@ -4,18 +4,16 @@ using Vireo.Engine.Hosting;
 using Vireo.Engine.Storage;
 using Vireo.Game.career;
 using Vireo.Game.shell;
-using Vireo.Vehicles;
 
 namespace Vireo.Bench.Levels;
 
 /// <summary>
 /// The stunt level on its longest course, opened the way the stunt autoplay opens it (fly-over skipped), with the
-/// autopilot's route follower at the wheel one frame at a time.
+/// autopilot at the wheel one frame at a time.
 /// </summary>
 public sealed class CourseDriver : IDisposable
 {
-    private readonly WaypointContainer route;
-    private readonly RouteFollower follower = new() { ReachRadius = 5f, CornerGrip = 200f };
+    private readonly StuntPilot pilot;
 
     public CourseDriver()
     {
@@ -31,7 +29,7 @@ public sealed class CourseDriver : IDisposable
         Host.Step(2);
         Vireo_LevelsActivities.Instance?.SkipTimeline();
         Layout = StuntLevelAutopilot.CourseOf(Level);
-        route = CourseRoute.Build(Layout);
+        pilot = new StuntPilot(Layout, HeadlessSystems.InputDevice(Host.Runtime));
     }
 
     public const string Vehicle = "Rocket";
@@ -55,7 +53,7 @@ public sealed class CourseDriver : IDisposable
         return best;
     }
 
-    /// <summary>Feeds the follower's input for this frame and steps it; false, without stepping, once the success panel is open.</summary>
+    /// <summary>Lets the autopilot drive this frame and steps it; false, without stepping, once the success panel is open.</summary>
     public bool Step()
     {
         var level = Vireo_LevelManager.Instance;
@@ -70,8 +68,7 @@ public sealed class CourseDriver : IDisposable
             return false;
         }
 
-        var t = car.Transform;
-        VehicleManager.InjectInput(follower.Drive(route, new DriverState(t.Position, t.Forward, t.Up, car.Body.Velocity), Host.FrameTime));
+        pilot.Drive(car, Host.FrameTime);
         Host.Step();
         return true;
     }
