@@ -12,7 +12,7 @@ public static class StuntLevelAutopilot
 
     /// <summary>
     /// One headless run of stunt level <paramref name="level"/> (one-based) in the car named <paramref name="vehicle"/>:
-    /// loads the level scene, skips its fly-over and drives to the success panel.
+    /// loads the level scene, presses its intro's skip button and drives to the success panel.
     /// </summary>
     public static StuntRun Run(int level, string vehicle, Action<Runtime> installSystems, BuildList buildList, string? dataDirectory = null, int? seed = null)
     {
@@ -27,7 +27,13 @@ public static class StuntLevelAutopilot
         Preferences.SetString("PlayerVehicle", vehicle);
         host.LoadScene(Vireo_LevelManager.LevelScene);
         host.Step(2);
-        Vireo_LevelsActivities.Instance?.SkipTimeline();
+
+        // Like a player: press the intro's skip button when the level opens with one.
+        if (SceneObject.Find("Skip") is not null)
+        {
+            UiTestDriver.Click(host, "Skip");
+        }
+
         return Drive(host, CourseOf(level - 1));
     }
 

@@ -7,47 +7,110 @@ namespace Vireo.Content.Scenes;
 public static partial class StuntLevelScene
 {
     public const float IntroLength = 7f;
+    public const string IntroCameraName = "Intro Camera";
+    public const string IntroCutName = "Intro Cut";
 
     /// <summary>
-    /// The opening fly-over: its own camera sweeps the course over the loop and the jump to the finish,
-    /// then settles behind the start; "SKIP" stops it early. Either way the cut's end starts play.
+    /// The level's opening as its course asks for it: one of the fly-overs at random (a timeline whose cut
+    /// ends play when it switches off), a camera animation whose end event starts play, or nothing at all.
+    /// "SKIP" ends either early, and play still starts once.
     /// </summary>
-    private static void Intro(Vireo_LevelsActivities activities)
+    private static void Intro(Vireo_LevelsActivities activities, CourseLayout layout)
     {
-        var layout = StuntLevelAutopilot.CourseOf(Preferences.GetInt("CurrentLevel"));
-        var course = new CoursePath(layout);
-        var start = course.CenterAt(layout.SpawnAt);
-        var cameraObject = new SceneObject("Intro Camera");
-        var camera = cameraObject.AddComponent<Camera>();
+        activities.levelState = layout.Intro;
+        switch (layout.Intro)
+        {
+            case Vireo_LevelsActivities.LevelState.Timeline:
+                TimelineIntro(activities, new CoursePath(layout), layout);
+                break;
+            case Vireo_LevelsActivities.LevelState.Cam_Anim:
+                AnimatedIntro(new CoursePath(layout), layout);
+                break;
+        }
+    }
+
+    private static void TimelineIntro(Vireo_LevelsActivities activities, CoursePath course, CourseLayout layout)
+    {
+        var camera = IntroCamera();
+        camera.SetActive(false);
+        var cut = IntroCut(activities.SkipTimeline);
+        cut.AddComponent<Vireo_TimelineWork>().OnEnd.AddListener(activities.GameStarted);
+        cut.SetActive(false);
+
+        activities.playableAsset =
+        [
+            FlyOver("Sweep From The Finish", Keys(HighSweep(course, layout), layout), cut, camera),
+            FlyOver("Low Along The Road", Keys(LowRun(course, layout), layout), cut, camera),
+            FlyOver("Orbit The Highlight", Keys(Orbit(course), layout), cut, camera),
+        ];
+    }
+
+    // The camera's own animation plays from the first frame; its end event (or "SKIP") hands over to play.
+    private static void AnimatedIntro(CoursePath course, CourseLayout layout)
+    {
+        var camera = IntroCamera();
+        var rig = camera.AddComponent<IntroCameraRig>();
+        rig.Cut = IntroCut(rig.Skip);
+
+        var controller = new AnimatorController("Intro Camera");
+        controller.AddState("Fly", CameraClip("Course Camera Move", Keys(HighSweep(course, layout), layout)));
+        camera.AddComponent<Animator>().Controller = controller;
+    }
+
+    private static SceneObject IntroCamera()
+    {
+        var obj = new SceneObject(IntroCameraName);
+        var camera = obj.AddComponent<Camera>();
         camera.Depth = 5f;
         camera.FieldOfView = 55f;
         camera.FarClipPlane = 1500f;
         camera.ClearFlags = CameraClearFlags.Skybox;
-        cameraObject.SetActive(false);
-
-        var cut = UiKit.Canvas("Intro Cut", sortOrder: 5);
-        cut.AddComponent<Vireo_TimelineWork>().OnEnd.AddListener(activities.GameStarted);
-        UiKit.ShadowedLabel(cut, "Title", "GET READY", UiKit.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 100));
-        UiKit.Button(cut, "Skip", "SKIP  \u25B6", new Vector2(0.5f, 1f), new Vector2(0, -230), new Vector2(260, 90), activities.SkipTimeline, Palette.PanelLight);
-        cut.SetActive(false);
-
-        var asset = new TimelineAsset("Course Fly-Over");
-        asset.Add(new ActivationTrack { Name = "Cut", Target = cut }).AddSpan(0f, IntroLength);
-        asset.Add(new ActivationTrack { Name = "Camera", Target = cameraObject }).AddSpan(0f, IntroLength);
-        var path = asset.Add(new TransformTrack { Name = "Fly-Over", Target = cameraObject });
-        Key(path, course, 0f, course.Length - 40f, new Vector3(-30f, 25f, 30f), new Vector3(25f, 150f, 0f));
-        Key(path, course, 2.5f, course.Length * 0.6f, new Vector3(-35f, 18f, 0f), new Vector3(18f, 110f, 0f));
-        Key(path, course, 4.5f, course.Length * 0.3f, new Vector3(-30f, 14f, -20f), new Vector3(12f, 60f, 0f));
-        path.AddKey(IntroLength, start + new Vector3(0f, 3.2f, -8f), new Vector3(12f, 0f, 0f));
-        activities.playableAsset = [asset];
-        activities.levelState = Vireo_LevelsActivities.LevelState.Timeline;
+        return obj;
     }
 
-    // A camera key beside the road at a course distance, its offset and view turned with the road there.
-    private static void Key(TransformTrack path, CoursePath course, float time, float at, Vector3 offset, Vector3 euler)
+    private static SceneObject IntroCut(Action skip)
     {
-        var heading = course.HeadingAt(at);
-        var turned = Vector3.Transform(offset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
-        path.AddKey(time, course.CenterAt(at) + turned, euler + new Vector3(0f, heading * 180f / MathF.PI, 0f));
+        var cut = UiKit.Canvas(IntroCutName, sortOrder: 5);
+        UiKit.ShadowedLabel(cut, "Title", "GET READY", UiKit.HeadingSize, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 100));
+        UiKit.Button(cut, "Skip", "SKIP  \u25B6", new Vector2(0.5f, 1f), new Vector2(0, -230), new Vector2(260, 90), skip, Palette.PanelLight);
+        return cut;
+    }
+
+    // The cut and the camera are on for the whole fly-over; switching the cut off at its end starts play.
+    private static TimelineAsset FlyOver(string name, List<CameraKey> keys, SceneObject cut, SceneObject camera)
+    {
+        var asset = new TimelineAsset(name);
+        asset.Add(new ActivationTrack { Name = "Cut", Target = cut }).AddSpan(0f, IntroLength);
+        asset.Add(new ActivationTrack { Name = "Camera", Target = camera }).AddSpan(0f, IntroLength);
+        var path = asset.Add(new TransformTrack { Name = "Fly-Over", Target = camera });
+        foreach (var (time, eye, euler) in keys)
+        {
+            path.AddKey(time, eye, euler);
+        }
+
+        return asset;
+    }
+
+    // The same move as a one-shot clip on the camera's own pose, its last key telling the rig it is over.
+    private static AnimationClip CameraClip(string name, List<CameraKey> keys)
+    {
+        var clip = new AnimationClip(name);
+        clip.AddTransformCurves("", TransformChannel.LocalPosition, Curve(keys, k => k.Eye.X), Curve(keys, k => k.Eye.Y), Curve(keys, k => k.Eye.Z));
+        clip.AddTransformCurves("", TransformChannel.LocalEulerAngles, Curve(keys, k => k.Euler.X), Curve(keys, k => k.Euler.Y), null);
+        clip.AddEvent(IntroLength, nameof(IntroCameraRig.IntroEnded));
+        return clip;
+    }
+
+    // Smooth through every key, at rest at both ends, like the timeline's camera track.
+    private static AnimationCurve Curve(List<CameraKey> keys, Func<CameraKey, float> value)
+    {
+        var frames = new Keyframe[keys.Count];
+        for (var i = 0; i < keys.Count; i++)
+        {
+            var slope = i == 0 || i == keys.Count - 1 ? 0f : (value(keys[i + 1]) - value(keys[i - 1])) / (keys[i + 1].Time - keys[i - 1].Time);
+            frames[i] = new Keyframe(keys[i].Time, value(keys[i]), slope, slope);
+        }
+
+        return new AnimationCurve(frames);
     }
 }

@@ -17,6 +17,13 @@ public static partial class StuntLevelScene
     public static void Build(Scene scene)
     {
         StuntCourses.Register();
+        Build(scene, StuntLevelAutopilot.CourseOf(Preferences.GetInt("CurrentLevel")));
+    }
+
+    /// <summary>The stunt level opening the way <paramref name="opening"/> asks (its intro and camera moves); the course itself is still the stored level's.</summary>
+    public static void Build(Scene scene, CourseLayout opening)
+    {
+        StuntCourses.Register();
         StuntVehicles.Register();
         SceneKit.DaylightAndSky(fogEnd: 700f);
         var camera = Camera();
@@ -46,7 +53,7 @@ public static partial class StuntLevelScene
         var activities = new SceneObject("Level Activities").AddComponent<Vireo_LevelsActivities>();
         // Play, with its music, starts when the fly-over ends or is skipped.
         activities.isOnStartGame.AddListener(level.GameStart);
-        Intro(activities);
+        Intro(activities, opening);
 
         // The on-screen pedals and steering are drawn and take the mouse; keys and gamepad work as well,
         // so arrows and Space must drive the car rather than move focus over the HUD.
