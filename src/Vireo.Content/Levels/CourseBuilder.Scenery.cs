@@ -6,6 +6,7 @@ public static partial class CourseBuilder
 {
     private const int TreeCount = 80;
     private const float ClearOfRoad = 14f;
+    private const float HillClearance = 60f;
     private static readonly Color trunkColor = new(0.45f, 0.3f, 0.18f);
     private static readonly Color sandColor = new(0.86f, 0.78f, 0.55f);
     private static readonly Color rockColor = new(0.55f, 0.53f, 0.5f);
@@ -58,21 +59,26 @@ public static partial class CourseBuilder
             SceneKit.Shape(tree.Transform, "Crown", Primitives.Cone(8), new Vector3(0f, height * 0.65f, 0f), new Vector3(height * 0.55f, height * 0.7f, height * 0.55f), leafColors[(i + layout.Palette) % leafColors.Length]);
         }
 
-        Hills(scenery, layout, path, ref seed);
+        Hills(scenery, layout, path, road, ref seed);
     }
 
-    private static void Hills(Transform scenery, CourseLayout layout, CoursePath path, ref uint seed)
+    // A ring of hills round the course, each pushed out until it stands clear of every part of the road.
+    private static void Hills(Transform scenery, CourseLayout layout, CoursePath path, Vector2[] road, ref uint seed)
     {
         var (min, max) = path.Bounds();
         var middle = (min + max) * 0.5f;
-        var reach = (max - min).Length() * 0.5f;
         for (var i = 0; i < 14; i++)
         {
             var angle = i * MathF.Tau / 14f;
-            var radius = 240f + MathF.Max(0f, reach - 160f) + (Next(ref seed) * 50f);
-            var centre = new Vector3(middle.X + (MathF.Sin(angle) * radius), 0f, middle.Y + (MathF.Cos(angle) * radius));
+            var direction = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
             var size = 90f + (Next(ref seed) * 70f);
             var height = 40f + (Next(ref seed) * 50f);
+            var centre = new Vector3(middle.X, 0f, middle.Y) + (direction * (240f + (Next(ref seed) * 50f)));
+            while (Near(road, centre, (size * 0.5f) + HillClearance))
+            {
+                centre += direction * 20f;
+            }
+
             SceneKit.Shape(scenery, "Hill", Primitives.Cone(10), centre + new Vector3(0f, height * 0.5f, 0f), new Vector3(size, height, size), hillColors[(i + layout.Palette) % hillColors.Length]);
         }
     }

@@ -87,30 +87,37 @@ public static partial class StuntLevelScene
         return course.Length;
     }
 
-    // The first loop, else the first jump, else the sharpest bend, else the middle of the course: where it is, how far to circle it, the road's heading there.
+    // Within sight of the start, so the pull-back to the car stays over the road: the first loop, else the first
+    // jump, else the sharpest bend, else the first piece that is not straight, else the road ahead of the start.
     private static (Vector3 Focus, float Radius, float Heading) Highlight(CoursePath course)
     {
+        const float Reach = 320f;
         CourseStretch? best = null;
         foreach (var s in course.Stretches)
         {
+            if (s.From > Reach)
+            {
+                break;
+            }
+
             if (s.Piece.Kind == PieceKind.Loop)
             {
                 return (LoopMiddle(s), 30f, s.Heading);
             }
 
-            if (s.Piece.Kind == PieceKind.Gap && best?.Piece.Kind != PieceKind.Gap)
+            var better = s.Piece.Kind switch
             {
-                best = s;
-            }
-            else if (s.Piece.Kind == PieceKind.Curve && best?.Piece.Kind != PieceKind.Gap && MathF.Abs(s.Piece.Turn) > MathF.Abs(best?.Piece.Turn ?? 0f))
-            {
-                best = s;
-            }
+                PieceKind.Gap when s.Length > 0f => best?.Piece.Kind != PieceKind.Gap,
+                PieceKind.Curve => best is null || (best.Value.Piece.Kind == PieceKind.Curve && MathF.Abs(s.Piece.Turn) > MathF.Abs(best.Value.Piece.Turn)),
+                PieceKind.Straight => false,
+                _ => best is null,
+            };
+            best = better ? s : best;
         }
 
         return best is { } piece
             ? (piece.CenterAt(piece.Length * 0.5f), piece.Piece.Kind == PieceKind.Gap ? 26f : 40f, piece.HeadingAt(piece.Length * 0.5f))
-            : (RoadAt(course, course.Length * 0.5f), 35f, course.HeadingAt(course.Length * 0.5f));
+            : (RoadAt(course, Reach * 0.5f), 35f, course.HeadingAt(Reach * 0.5f));
     }
 
     private static Vector3 LoopMiddle(CourseStretch loop)

@@ -11,7 +11,7 @@ public class IntroCameraViewTests
     private const float Step = 0.1f;
     private const float ViewCone = 22f;
 
-    public static TheoryData<int> Courses() => [0, 1, 2, 3, 4];
+    public static TheoryData<int> Courses() => [.. Enumerable.Range(0, StuntCourses.All.Count)];
 
     [Theory]
     [MemberData(nameof(Courses))]
@@ -68,9 +68,9 @@ public class IntroCameraViewTests
                 road.Add(course.CenterAt(d));
             }
 
-            // A hill the road itself runs into is the scenery's fault, not the camera's: from inside, it is not drawn.
+            // From inside, a hill is not drawn: the road must stay out of every one.
             hills = [.. renderers.Where(r => r.Name == "Hill").Select(r => (r.Transform.Position with { Y = 0f }, r.Transform.LocalScale.X * 0.5f, r.Transform.LocalScale.Y))];
-            hills.RemoveAll(h => road.Any(p => InHill(h, p)));
+            Assert.DoesNotContain(hills, h => road.Any(p => InHill(h, p)));
             Assert.NotEmpty(solids);
             Assert.NotEmpty(hills);
         }
