@@ -62,7 +62,14 @@ public static partial class StuntLevelScene
         {
             events.SendNavigationEvents = false;
         }
-        OnScreenControls.Create();
+
+        // The pedals stay off the fly-over and come up with the rest of the driving HUD.
+        var pedals = OnScreenControls.Create().SceneObject;
+        if (opening.Intro != Vireo_LevelsActivities.LevelState.Simple)
+        {
+            pedals.SetActive(false);
+            activities.isOnStartGame.AddListener(() => pedals.SetActive(true));
+        }
     }
 
     private static ChaseCamera Camera()

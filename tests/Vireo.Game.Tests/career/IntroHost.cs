@@ -33,7 +33,10 @@ internal sealed class IntroHost : IDisposable
 
     public Vireo_LevelsActivities Activities => Vireo_LevelsActivities.Instance ?? throw new InvalidOperationException("no level activities");
 
-    public bool ControlsShow => Level.PanelOf(GamePlayPanelState.Control_Panel)?.ActiveSelf == true;
+    /// <summary>The driving HUD and the on-screen pedals are both up.</summary>
+    public bool ControlsShow => Level.PanelOf(GamePlayPanelState.Control_Panel)?.ActiveSelf == true && PedalsShow;
+
+    public bool PedalsShow => SceneObject.Find("On-Screen Controls")?.ActiveSelf == true;
 
     /// <summary>The intro's camera, switched on or off; null when the level has none.</summary>
     public Camera? IntroCamera => SceneObject.FindAll<Camera>(includeInactive: true).FirstOrDefault(c => c.Name == StuntLevelScene.IntroCameraName);

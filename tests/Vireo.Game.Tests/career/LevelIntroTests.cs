@@ -16,7 +16,7 @@ public class LevelIntroTests
     {
         using var game = new IntroHost(StuntCourses.GTM0 with { Intro = opening });
         game.Host.Step(2);
-        Assert.False(game.ControlsShow, "the controls wait for the intro");
+        Assert.False(game.ControlsShow || game.PedalsShow, "the controls and the pedals wait for the intro");
         Assert.True(game.IntroCamera is { IsActiveAndEnabled: true }, "the intro's own camera shows the course");
         Assert.True(game.IntroCut!.ActiveSelf, "the skip button is on screen");
 
