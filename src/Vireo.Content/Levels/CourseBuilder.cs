@@ -108,7 +108,7 @@ public static partial class CourseBuilder
             Rails(root, name, sections);
         }
 
-        Pillars(root, stretch);
+        Pillars(root, layout, stretch);
     }
 
     // A wedge on the deck, its sides and lip faced down to the road, and its own collider.
@@ -147,7 +147,7 @@ public static partial class CourseBuilder
 
     private static void Loop(Transform root, CourseStretch stretch)
     {
-        var samples = TestTrackCurves.Loop(LoopRows);
+        var samples = TestTrackCurves.Loop(LoopRows, stretch.Piece.LoopScale);
         var sections = new Section[samples.Length];
         for (var i = 0; i < samples.Length; i++)
         {
@@ -194,16 +194,17 @@ public static partial class CourseBuilder
         Solid(root, name + " Rails", mesh);
     }
 
-    private static void Pillars(Transform root, CourseStretch stretch)
+    private static void Pillars(Transform root, CourseLayout layout, CourseStretch stretch)
     {
         for (var along = PillarSpacing * 0.5f; along < stretch.Length; along += PillarSpacing)
         {
             // A banked road dips at its low edge; the cap stays under it.
             var top = stretch.CenterAt(along);
-            var height = top.Y - 0.3f - (MathF.Abs(stretch.LateralAt(along).Y) * PillarCapWidth * 0.5f);
+            var cap = MathF.Min(PillarCapWidth, stretch.WidthAt(along, layout.Width) - 1f);
+            var height = top.Y - 0.3f - (MathF.Abs(stretch.LateralAt(along).Y) * cap * 0.5f);
             var yaw = stretch.HeadingAt(along) * 180f / MathF.PI;
             SceneKit.Cylinder(root, "Pillar", new Vector3(top.X, height * 0.5f, top.Z), new Vector3(2.2f, height * 0.5f, 2.2f), pillarColor);
-            SceneKit.Box(root, "Pillar Cap", new Vector3(top.X, height - 0.2f, top.Z), new Vector3(PillarCapWidth, 0.5f, 2.6f), pillarColor, new Vector3(0f, yaw, 0f));
+            SceneKit.Box(root, "Pillar Cap", new Vector3(top.X, height - 0.2f, top.Z), new Vector3(cap, 0.5f, 2.6f), pillarColor, new Vector3(0f, yaw, 0f));
         }
     }
 }

@@ -11,6 +11,9 @@ public sealed record CourseLayout(string Name, float Height, float Width, IReadO
     /// <summary>The lowest a road may run above the ground, m, leaving the fail volume room beneath it.</summary>
     public const float LowestDeck = 6f;
 
+    /// <summary>The most a loop may be scaled up from the standard one.</summary>
+    public const float MaxLoopScale = 1.5f;
+
     /// <summary>The narrowest beam a narrowing may leave, m.</summary>
     public const float NarrowestBeam = 3.5f;
 
@@ -79,6 +82,8 @@ public sealed record CourseLayout(string Name, float Height, float Width, IReadO
                 throw new InvalidOperationException($"course {Name}: a curve needs a turn of 1 to 180 degrees, a radius of at least {2f * Width} m and a bank of at most {MaxBank} degrees (turn {piece.Turn}, radius {piece.Radius}, bank {piece.Bank})");
             case PieceKind.Narrow when piece.Width < NarrowestBeam || piece.Width >= Width || piece.Length < (2f * CoursePiece.Taper) + 10f:
                 throw new InvalidOperationException($"course {Name}: a narrowing needs a beam of {NarrowestBeam} m up to the road's {Width} m and a length of at least {(2f * CoursePiece.Taper) + 10f} m (beam {piece.Width}, length {piece.Length})");
+            case PieceKind.Loop when piece.LoopScale is < 1f or > MaxLoopScale:
+                throw new InvalidOperationException($"course {Name}: a loop needs a radius of {CoursePiece.StandardLoopRadius:F1} to {CoursePiece.StandardLoopRadius * MaxLoopScale:F1} m at its top (radius {piece.Radius})");
             case PieceKind.Kicker when piece.Length is < 5f or > 20f || piece.Rise is <= 0f or > 3f:
                 throw new InvalidOperationException($"course {Name}: a kicker needs a length of 5 to 20 m and a lip of up to 3 m (length {piece.Length}, lip {piece.Rise})");
             case PieceKind.Kicker when next is not { Kind: PieceKind.Straight } || next.Value.Length < KickerLanding:

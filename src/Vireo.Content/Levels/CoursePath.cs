@@ -15,7 +15,7 @@ public sealed class CoursePath
         for (var i = 0; i < stretches.Length; i++)
         {
             var piece = layout.Pieces[i];
-            var length = piece.Kind == PieceKind.Loop ? CourseStretch.LoopExit.Z : piece.Length;
+            var length = piece.CourseLength;
             stretches[i] = new CourseStretch(piece, at, from, length, heading);
             at = stretches[i].End;
             Lowest = MathF.Min(Lowest, at.Y);

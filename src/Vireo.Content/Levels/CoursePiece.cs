@@ -22,7 +22,17 @@ public readonly record struct CoursePiece(PieceKind Kind, float Length, float Ri
     /// <summary>The road ends at an edge and carries on <paramref name="height"/> metres lower, straight below it.</summary>
     public static CoursePiece Drop(float height) => Gap(0f, height);
 
-    public static CoursePiece Loop() => new(PieceKind.Loop, 0f);
+    /// <summary>The tightest radius of the standard loop, at its top, m.</summary>
+    public static readonly float StandardLoopRadius = 1f / Scenes.TestTrackLayout.LoopCurvature;
+
+    /// <summary>A loop whose tightest radius, at its top, is <paramref name="radius"/> metres; bigger loops need more speed.</summary>
+    public static CoursePiece Loop(float radius = 0f) => new(PieceKind.Loop, 0f, Radius: radius > 0f ? radius : StandardLoopRadius);
+
+    /// <summary>How much bigger than the standard loop this loop is.</summary>
+    public float LoopScale => Radius > 0f ? Radius / StandardLoopRadius : 1f;
+
+    /// <summary>Metres this piece adds to the course: its length, or for a loop how far ahead its exit lies.</summary>
+    public float CourseLength => Kind == PieceKind.Loop ? CourseStretch.LoopExitOf(this).Z : Length;
 
     public static CoursePiece Curve(float turn, float radius, float bank = 0f) =>
         new(PieceKind.Curve, MathF.Abs(turn) * MathF.PI / 180f * radius, 0f, turn, radius, bank);

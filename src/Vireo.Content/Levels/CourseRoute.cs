@@ -33,10 +33,12 @@ public static class CourseRoute
             switch (s.Piece.Kind)
             {
                 case PieceKind.Loop:
-                    var loop = TestTrackCurves.Loop(40);
+                    // A bigger loop needs more speed over its top: v² grows with the radius.
+                    var loop = TestTrackCurves.Loop(40, s.Piece.LoopScale);
+                    var loopSpeed = LoopEntrySpeed(s.Piece);
                     for (var k = 2; k < loop.Length - 1; k += 2)
                     {
-                        route.Add(s.Start + s.Turned(loop[k].Position + (loop[k].Inward * Above)), LoopSpeed);
+                        route.Add(s.Start + s.Turned(loop[k].Position + (loop[k].Inward * Above)), loopSpeed);
                     }
 
                     break;
@@ -61,7 +63,7 @@ public static class CourseRoute
                     route.Add(s.CenterAt(s.Length) + new Vector3(0f, s.Piece.Rise + Above, 0f), KickerSpeed);
                     break;
                 default:
-                    var speed = s.Piece.Kind == PieceKind.Ramp || next is PieceKind.Ramp ? JumpSpeed : next is PieceKind.Loop ? LoopSpeed : StraightSpeed;
+                    var speed = s.Piece.Kind == PieceKind.Ramp || next is PieceKind.Ramp ? JumpSpeed : next is PieceKind.Loop ? LoopEntrySpeed(stretches[i + 1].Piece) : StraightSpeed;
                     var entry = i + 1 < stretches.Count ? EntrySpeed(stretches[i + 1].Piece) : StraightSpeed;
                     for (var along = 10f; along < s.Length; along += 10f)
                     {
@@ -76,6 +78,8 @@ public static class CourseRoute
 
         return route;
     }
+
+    private static float LoopEntrySpeed(CoursePiece loop) => LoopSpeed * MathF.Sqrt(loop.LoopScale);
 
     private static float EntrySpeed(CoursePiece piece) => piece.Kind switch
     {

@@ -20,15 +20,15 @@ public sealed class CourseSketch(string name, float height, float width)
     {
         pieces.Add(piece);
         pieceStart = length;
-        length += piece.Kind == PieceKind.Loop ? CourseStretch.LoopExit.Z : piece.Length;
+        length += piece.CourseLength;
         return this;
     }
 
-    /// <summary>A loop, boosted from <paramref name="boostBefore"/> metres before it: the loop volumes give the car the power and lightness to go round.</summary>
-    public CourseSketch Loop(float boostBefore = 10f)
+    /// <summary>A loop (the standard one, or one of <paramref name="radius"/> metres at its top), boosted from <paramref name="boostBefore"/> metres before it: the loop volumes give the car the power and lightness to go round.</summary>
+    public CourseSketch Loop(float radius = 0f, float boostBefore = 10f)
     {
         markers.Add(CourseMarker.Volume("LoopStart", length - boostBefore));
-        Then(CoursePiece.Loop());
+        Then(CoursePiece.Loop(radius));
         markers.Add(CourseMarker.Volume("LoopEnd", length + 2f));
         return this;
     }
@@ -137,7 +137,7 @@ public sealed class CourseSketch(string name, float height, float width)
                 found = at + 10f;
             }
 
-            at += piece.Kind == PieceKind.Loop ? CourseStretch.LoopExit.Z : piece.Length;
+            at += piece.CourseLength;
         }
 
         return found;

@@ -13,11 +13,14 @@ public readonly record struct CourseStretch(CoursePiece Piece, Vector3 Start, fl
     public float To => From + Length;
 
     /// <summary>Where the loop leaves the centre line sideways and ahead, from its entry, when heading along +Z.</summary>
-    public static Vector3 LoopExit => TestTrackCurves.Loop(CourseBuilder.LoopRows)[^1].Position with { Y = 0f };
+    public static Vector3 LoopExit => LoopExitOf(CoursePiece.Loop());
+
+    /// <summary>Where a loop leaves the centre line sideways and ahead, from its entry, when heading along +Z.</summary>
+    public static Vector3 LoopExitOf(CoursePiece loop) => TestTrackCurves.Loop(CourseBuilder.LoopRows, loop.LoopScale)[^1].Position with { Y = 0f };
 
     public Vector3 End => Piece.Kind switch
     {
-        PieceKind.Loop => Start + Turned(LoopExit),
+        PieceKind.Loop => Start + Turned(LoopExitOf(Piece)),
         PieceKind.Gap => CenterAt(Length) + new Vector3(0f, Piece.Rise, 0f),
         _ => CenterAt(Length),
     };

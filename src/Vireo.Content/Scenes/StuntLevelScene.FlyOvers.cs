@@ -123,7 +123,7 @@ public static partial class StuntLevelScene
     private static Vector3 LoopMiddle(CourseStretch loop)
     {
         var top = Vector3.Zero;
-        foreach (var (position, _) in TestTrackCurves.Loop(CourseBuilder.LoopRows))
+        foreach (var (position, _) in TestTrackCurves.Loop(CourseBuilder.LoopRows, loop.Piece.LoopScale))
         {
             top = position.Y > top.Y ? position : top;
         }

@@ -15,13 +15,14 @@ public static class TestTrackCurves
     /// The loop's centre line from its entry, as <paramref name="count"/> + 1 samples (position from
     /// the entry point, inward normal). Curvature builds up smoothly from straight to
     /// <see cref="TestTrackLayout.LoopCurvature"/> and back, so the car is not slammed into the loop,
-    /// and the line winds sideways by <see cref="TestTrackLayout.LoopShift"/>.
+    /// and the line winds sideways by <see cref="TestTrackLayout.LoopShift"/>. <paramref name="scale"/>
+    /// grows the loop's height and length, not its sideways wind.
     /// </summary>
-    public static (Vector3 Position, Vector3 Inward)[] Loop(int count)
+    public static (Vector3 Position, Vector3 Inward)[] Loop(int count, float scale = 1f)
     {
         const int Steps = 4000;
-        var kmax = TestTrackLayout.LoopCurvature;
-        var ease = TestTrackLayout.LoopEase;
+        var kmax = TestTrackLayout.LoopCurvature / scale;
+        var ease = TestTrackLayout.LoopEase * scale;
         var length = (MathF.Tau / kmax) + ease;
         var ds = length / Steps;
         var result = new (Vector3, Vector3)[count + 1];

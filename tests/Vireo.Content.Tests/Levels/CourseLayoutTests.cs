@@ -113,6 +113,8 @@ public class CourseLayoutTests
         { new CourseLayout("F", 10f, 10f, [Straight(20f), Curve(200f, 40f)], [Finish(5f)]), "a curve needs" },
         { new CourseLayout("G", 10f, 10f, [Straight(20f), Curve(90f, 15f)], [Finish(5f)]), "a curve needs" },
         { new CourseLayout("H", 10f, 10f, [Straight(20f), Curve(-90f, 40f, -35f)], [Finish(5f)]), "a curve needs" },
+        { new CourseLayout("P", 10f, 10f, [Straight(20f), Loop(3f), Straight(20f)], [Finish(5f)]), "a loop needs" },
+        { new CourseLayout("Q", 10f, 10f, [Straight(20f), Loop(9f), Straight(20f)], [Finish(5f)]), "a loop needs" },
         { new CourseLayout("I", 10f, 10f, [Straight(20f), Narrow(60f, 3f)], [Finish(5f)]), "a narrowing needs" },
         { new CourseLayout("J", 10f, 10f, [Straight(20f), Narrow(20f, 5f)], [Finish(5f)]), "a narrowing needs" },
         { new CourseLayout("K", 10f, 10f, [Straight(20f), Kicker(10f, 4f), Straight(60f)], [Finish(5f)]), "a kicker needs" },
@@ -227,5 +229,29 @@ public class CourseLayoutTests
             Assert.Equal(0, open);
             Assert.All(layout.Markers, m => Assert.InRange(m.At, 0f, path.Length));
         }
+    }
+
+    [Fact]
+    public void ABiggerLoopClimbsHigherLeavesFurtherOnAndIsDrivenFaster()
+    {
+        var standard = Vireo.Content.Scenes.TestTrackCurves.Loop(160);
+        var big = Vireo.Content.Scenes.TestTrackCurves.Loop(160, Loop(6.5f).LoopScale);
+        Assert.Equal(standard.Max(p => p.Position.Y) * 6.5f / CoursePiece.StandardLoopRadius, big.Max(p => p.Position.Y), 1);
+        Assert.Equal(standard[^1].Position.X, big[^1].Position.X, 3);
+
+        var layout = new CourseLayout("Big", 10f, 10f, [Straight(40f), Loop(6.5f), Straight(60f)], [Finish(50f)]);
+        layout.Validate();
+        var path = new CoursePath(layout);
+        Assert.Equal(CourseStretch.LoopExitOf(Loop(6.5f)).Z, path.Stretches[1].Length, 3);
+        Assert.True(path.Stretches[1].Length > CourseStretch.LoopExit.Z, "the bigger loop lands further on");
+        Assert.Equal(40f + path.Stretches[1].Length + 60f, path.Length, 3);
+
+        using var host = new HeadlessHost(new BuildList());
+        var route = CourseRoute.Build(layout);
+        var inLoop = Enumerable.Range(0, route.Count).Where(i => route.PositionOf(i).Y > 12f).ToArray();
+        Assert.NotEmpty(inLoop);
+        Assert.All(inLoop, i => Assert.Equal(CourseRoute.LoopSpeed * MathF.Sqrt(6.5f / CoursePiece.StandardLoopRadius), route.TargetSpeedOf(i), 2));
+        var top = Enumerable.Range(0, route.Count).Max(i => route.PositionOf(i).Y);
+        Assert.True(top > 10f + big.Max(p => p.Position.Y) - 1f, "the route climbs round the whole loop");
     }
 }
