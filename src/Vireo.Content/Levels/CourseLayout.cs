@@ -48,7 +48,7 @@ public sealed record CourseLayout(string Name, float Height, float Width, IReadO
 
         for (var i = 0; i < Pieces.Count; i++)
         {
-            CheckPiece(Pieces[i], i + 1 < Pieces.Count ? Pieces[i + 1] : null);
+            CheckPiece(i, i + 1 < Pieces.Count ? Pieces[i + 1] : null);
         }
 
         var path = new CoursePath(this);
@@ -74,20 +74,22 @@ public sealed record CourseLayout(string Name, float Height, float Width, IReadO
         }
     }
 
-    private void CheckPiece(CoursePiece piece, CoursePiece? next)
+    private void CheckPiece(int index, CoursePiece? next)
     {
+        var piece = Pieces[index];
+        var where = $"course {Name}, piece {index + 1} ({piece.Kind})";
         switch (piece.Kind)
         {
             case PieceKind.Curve when piece.Turn == 0f || MathF.Abs(piece.Turn) > 180f || piece.Radius < 2f * Width || MathF.Abs(piece.Bank) > MaxBank:
-                throw new InvalidOperationException($"course {Name}: a curve needs a turn of 1 to 180 degrees, a radius of at least {2f * Width} m and a bank of at most {MaxBank} degrees (turn {piece.Turn}, radius {piece.Radius}, bank {piece.Bank})");
+                throw new InvalidOperationException($"{where}: a curve needs a turn of 1 to 180 degrees, a radius of at least {2f * Width} m and a bank of at most {MaxBank} degrees (turn {piece.Turn}, radius {piece.Radius}, bank {piece.Bank})");
             case PieceKind.Narrow when piece.Width < NarrowestBeam || piece.Width >= Width || piece.Length < (2f * CoursePiece.Taper) + 10f:
-                throw new InvalidOperationException($"course {Name}: a narrowing needs a beam of {NarrowestBeam} m up to the road's {Width} m and a length of at least {(2f * CoursePiece.Taper) + 10f} m (beam {piece.Width}, length {piece.Length})");
+                throw new InvalidOperationException($"{where}: a narrowing needs a beam of {NarrowestBeam} m up to the road's {Width} m and a length of at least {(2f * CoursePiece.Taper) + 10f} m (beam {piece.Width}, length {piece.Length})");
             case PieceKind.Loop when piece.LoopScale is < 1f or > MaxLoopScale:
-                throw new InvalidOperationException($"course {Name}: a loop needs a radius of {CoursePiece.StandardLoopRadius:F1} to {CoursePiece.StandardLoopRadius * MaxLoopScale:F1} m at its top (radius {piece.Radius})");
+                throw new InvalidOperationException($"{where}: a loop needs a radius of {CoursePiece.StandardLoopRadius:F1} to {CoursePiece.StandardLoopRadius * MaxLoopScale:F1} m at its top (radius {piece.Radius})");
             case PieceKind.Kicker when piece.Length is < 5f or > 20f || piece.Rise is <= 0f or > 3f:
-                throw new InvalidOperationException($"course {Name}: a kicker needs a length of 5 to 20 m and a lip of up to 3 m (length {piece.Length}, lip {piece.Rise})");
+                throw new InvalidOperationException($"{where}: a kicker needs a length of 5 to 20 m and a lip of up to 3 m (length {piece.Length}, lip {piece.Rise})");
             case PieceKind.Kicker when next is not { Kind: PieceKind.Straight } || next.Value.Length < KickerLanding:
-                throw new InvalidOperationException($"course {Name}: a kicker needs a straight of at least {KickerLanding} m after it to land on");
+                throw new InvalidOperationException($"{where}: a kicker needs a straight of at least {KickerLanding} m after it to land on");
         }
     }
 

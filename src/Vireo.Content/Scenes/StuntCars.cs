@@ -16,14 +16,16 @@ public static class StuntCars
     private static readonly CarModel sports = VehicleTemplates.SportsCar;
     private static readonly CarModel pickup = VehicleTemplates.Pickup;
 
+    // Stat bars (speed, acceleration, handling, braking) follow what each car measures on a flat pad:
+    // top speed over 100-180 km/h, 0-100 km/h over 7-2.5 s, sideways pull at full lock over 8-26 m/s², 100-0 km/h over 45-30 m.
     public static IReadOnlyList<StuntCar> All { get; } =
     [
-        new(Variant(sports, "Rocket", sports.Paint), 0, 0.55f, 0.6f, 0.7f, 0.55f),
-        new(Variant(sports, "Viper", Color.FromBytes(255, 196, 30), torque: 470f, topSpeed: 174f, mass: 1100f), 500, 0.65f, 0.68f, 0.72f, 0.6f),
-        new(Variant(pickup, "Hauler", pickup.Paint), 1500, 0.45f, 0.55f, 0.5f, 0.7f),
-        new(Variant(sports, "Thunder", Color.FromBytes(40, 200, 210), torque: 540f, topSpeed: 168f, mass: 1280f) with { Length = 4.5f, BodyHeight = 0.56f }, 3000, 0.72f, 0.76f, 0.6f, 0.66f),
-        new(Variant(pickup, "Beast", Color.FromBytes(70, 180, 80), torque: 740f, topSpeed: 160f), 6000, 0.62f, 0.85f, 0.58f, 0.8f),
-        new(Variant(sports, "Phantom", Color.FromBytes(140, 70, 220), torque: 620f, topSpeed: 179f, mass: 1150f) with { BodyHeight = 0.46f, CabinHeight = 0.4f }, 10000, 0.95f, 0.9f, 0.85f, 0.8f),
+        new(Variant(sports, "Rocket", sports.Paint, t => t), 0, 0.86f, 0.44f, 0.33f, 0.50f),
+        new(Variant(sports, "Viper", Color.FromBytes(255, 196, 30), t => t with { EngineTorque = 470f, MaxSpeed = 174f, Mass = 1100f, SidewaysGrip = 1.2f, ForwardGrip = 1.05f }), 500, 0.91f, 0.51f, 0.49f, 0.63f),
+        new(Variant(pickup, "Hauler", pickup.Paint, t => t), 1500, 0.61f, 0.60f, 0.40f, 0.37f),
+        new(Variant(pickup, "Beast", Color.FromBytes(70, 180, 80), t => t with { EngineTorque = 740f, MaxSpeed = 160f, BrakeTorque = 5200f, ForwardGrip = 1.15f }), 3000, 0.74f, 0.71f, 0.50f, 0.71f),
+        new(Variant(sports, "Thunder", Color.FromBytes(40, 200, 210), t => t with { EngineTorque = 540f, MaxSpeed = 168f, Mass = 1280f, Drivetrain = Drivetrain.All, ForwardGrip = 1.1f }) with { Length = 4.5f, BodyHeight = 0.56f }, 6000, 0.84f, 0.82f, 0.60f, 0.71f),
+        new(Variant(sports, "Phantom", Color.FromBytes(140, 70, 220), t => t with { EngineTorque = 620f, MaxSpeed = 179f, Mass = 1150f, Drivetrain = Drivetrain.All, ForwardGrip = 1.2f, SidewaysGrip = 1.3f }) with { BodyHeight = 0.46f, CabinHeight = 0.4f }, 10000, 0.97f, 0.91f, 0.97f, 0.91f),
     ];
 
     /// <summary>Registers the drivable templates with <see cref="Resources"/>; safe to call more than once.</summary>
@@ -81,17 +83,6 @@ public static class StuntCars
         return float.IsFinite(lowest) ? lowest - car.Transform.Position.Y : 0f;
     }
 
-    private static CarModel Variant(CarModel baseModel, string name, Color paint, float? torque = null, float? topSpeed = null, float? mass = null) =>
-        baseModel with
-        {
-            Name = name,
-            Paint = paint,
-            Tuning = baseModel.Tuning with
-            {
-                Name = name,
-                EngineTorque = torque ?? baseModel.Tuning.EngineTorque,
-                MaxSpeed = topSpeed ?? baseModel.Tuning.MaxSpeed,
-                Mass = mass ?? baseModel.Tuning.Mass,
-            },
-        };
+    private static CarModel Variant(CarModel baseModel, string name, Color paint, Func<CarTuning, CarTuning> tune) =>
+        baseModel with { Name = name, Paint = paint, Tuning = tune(baseModel.Tuning) with { Name = name } };
 }
