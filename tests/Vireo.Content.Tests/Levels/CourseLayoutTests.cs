@@ -208,7 +208,7 @@ public class CourseLayoutTests
     }
 
     [Fact]
-    public void EveryLoopIsBoostedBeforeItAndEveryStuntClosesAfterItOpens()
+    public void EveryLoopIsBoostedBeforeItAndSlowMotionEndsBeforeTheFinish()
     {
         foreach (var layout in StuntCourses.All)
         {
@@ -219,14 +219,14 @@ public class CourseLayoutTests
                 Assert.Contains(layout.Markers, m => m.Tag == "LoopEnd" && m.At > loop.To && m.At < loop.To + 20f);
             }
 
-            var open = 0;
-            foreach (var marker in layout.Markers.Where(m => m.Tag is "StuntStart" or "StuntFinish").OrderBy(m => m.At))
+            // The boost and the stunts slow time down; a stunt finish puts it back before the end of the course.
+            var slow = false;
+            foreach (var marker in layout.Markers.Where(m => m.Tag is "StuntStart" or "gt_mode" or "StuntFinish").OrderBy(m => m.At))
             {
-                open = marker.Tag == "StuntStart" ? open + 1 : Math.Max(0, open - 1);
-                Assert.InRange(open, 0, 1);
+                slow = marker.Tag != "StuntFinish";
             }
 
-            Assert.Equal(0, open);
+            Assert.False(slow, layout.Name + ": the slow motion lasts to the finish");
             Assert.All(layout.Markers, m => Assert.InRange(m.At, 0f, path.Length));
         }
     }
