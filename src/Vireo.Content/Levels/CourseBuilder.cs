@@ -20,6 +20,9 @@ public static partial class CourseBuilder
     private const float PillarSpacing = 18f;
     private const float PillarCapWidth = 8f;
 
+    // Cosine of the largest bend a single rail collider may span (about 1.5 degrees).
+    private const float RunAlignment = 0.99966f;
+
     /// <summary>How far under the lowest road the fail volume's top lies, m.</summary>
     public const float FailBelowDeck = 3f;
     private static readonly Color railColor = new(0.92f, 0.92f, 0.95f);
@@ -172,27 +175,54 @@ public static partial class CourseBuilder
         obj.AddComponent<MeshCollider>().Mesh = mesh;
     }
 
-    // Low rails along both edges keep a car that slides wide on the deck; one mesh and collider per stretch.
+    // Low rails along both edges keep a car that slides wide on the deck. They are drawn as one mesh per
+    // stretch, with stripes, and held by boxes that each cover a run of rail in one direction: far fewer
+    // shapes for physics than a triangle mesh of every stripe.
     private static void Rails(Transform root, string name, Section[] sections)
     {
         var mesh = new FlatMeshBuilder();
-        for (var i = 0; i + 1 < sections.Length; i++)
+        var runs = new List<(Vector3 From, Vector3 To, Section At)>();
+        for (var side = -1; side <= 1; side += 2)
         {
-            for (var side = -1; side <= 1; side += 2)
+            var runFrom = 0;
+            for (var i = 0; i + 1 < sections.Length; i++)
             {
-                var a = sections[i].Edge(side * 0.5f) + (sections[i].Lateral * side * RailThickness * 0.5f);
-                var b = sections[i + 1].Edge(side * 0.5f) + (sections[i + 1].Lateral * side * RailThickness * 0.5f);
-                var run = b - a;
-                var pitch = -MathF.Atan2(run.Y, MathF.Sqrt((run.X * run.X) + (run.Z * run.Z)));
-                var yaw = MathF.Atan2(run.X, run.Z);
-                var middle = ((a + b) * 0.5f) + (sections[i].Up * RailHeight * 0.5f);
-                var rotation = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
-                mesh.Box(middle, new Vector3(RailThickness, RailHeight, run.Length()), rotation, (i / 2) % 2 == 0 ? railColor : railStripe);
+                var a = RailPoint(sections[i], side);
+                var b = RailPoint(sections[i + 1], side);
+                mesh.Box(RailMiddle(a, b, sections[i]), new Vector3(RailThickness, RailHeight, Vector3.Distance(a, b)), RailTurn(b - a), (i / 2) % 2 == 0 ? railColor : railStripe);
+                var last = i + 2 >= sections.Length;
+                if (last || Vector3.Dot(Vector3.Normalize(b - RailPoint(sections[runFrom], side)), Vector3.Normalize(RailPoint(sections[i + 2], side) - b)) < RunAlignment)
+                {
+                    runs.Add((RailPoint(sections[runFrom], side), b, sections[runFrom]));
+                    runFrom = i + 1;
+                }
             }
         }
 
-        Solid(root, name + " Rails", mesh);
+        var rails = VehicleParts.MeshObject(name + " Rails", root, mesh.ToMesh(name + " Rails"), VehicleParts.Plain("Road"));
+        foreach (var (from, to, at) in runs)
+        {
+            RailCollider(rails.Transform, from, to, at);
+        }
     }
+
+    private static void RailCollider(Transform rails, Vector3 from, Vector3 to, Section at)
+    {
+        var holder = new SceneObject("Rail Collider", rails);
+        holder.Transform.LocalPosition = RailMiddle(from, to, at);
+        holder.Transform.LocalRotation = RailTurn(to - from);
+        holder.AddComponent<BoxCollider>().Size = new Vector3(RailThickness, RailHeight, Vector3.Distance(from, to));
+    }
+
+    private static Vector3 RailPoint(Section section, int side) =>
+        section.Edge(side * 0.5f) + (section.Lateral * side * RailThickness * 0.5f);
+
+    private static Vector3 RailMiddle(Vector3 a, Vector3 b, Section at) => ((a + b) * 0.5f) + (at.Up * RailHeight * 0.5f);
+
+    private static Quaternion RailTurn(Vector3 run) => Quaternion.CreateFromYawPitchRoll(
+        MathF.Atan2(run.X, run.Z),
+        -MathF.Atan2(run.Y, MathF.Sqrt((run.X * run.X) + (run.Z * run.Z))),
+        0f);
 
     private static void Pillars(Transform root, CourseLayout layout, CourseStretch stretch)
     {

@@ -171,6 +171,9 @@ public class CourseLayoutTests
         Assert.Contains("Narrow 80", names);
         Assert.DoesNotContain("Narrow 80 Rails", names);
         Assert.Contains("Straight 40 Rails", names);
+        var straightRails = course.Transform.Children.First(c => c.SceneObject.Name == "Straight 40 Rails");
+        Assert.Equal(2, straightRails.Children.Count(c => c.SceneObject.GetComponent<BoxCollider>() is { IsTrigger: false }));
+        Assert.Null(straightRails.SceneObject.GetComponent<MeshCollider>());
         var wedge = course.Transform.Children.Single(c => c.SceneObject.Name.StartsWith("Kicker Wedge", StringComparison.Ordinal)).SceneObject;
         Assert.NotNull(wedge.GetComponent<MeshCollider>()?.Mesh);
     }
