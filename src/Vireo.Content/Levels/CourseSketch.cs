@@ -75,7 +75,7 @@ public sealed class CourseSketch(string name, float height, float width)
     /// The usual first straight of <paramref name="runUp"/> metres: a coin row, a big coin, the checkpoint chime,
     /// a save point, and the "gt_mode" boost section (slow motion, top view) closed again after <paramref name="boost"/> metres.
     /// </summary>
-    public CourseSketch Opening(float runUp = 150f, float boost = 40f)
+    public CourseSketch Opening(float runUp = 150f, float boost = 30f)
     {
         Then(CoursePiece.Straight(runUp)).Coins(30f, 3).BigCoin(60f).Volume("Checkpoint", 70f).SavePoint(80f).Volume("gt_mode", 100f);
         markers.Add(CourseMarker.Volume("StuntFinish", pieceStart + 100f + boost));

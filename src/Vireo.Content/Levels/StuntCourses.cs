@@ -9,74 +9,22 @@ public static partial class StuntCourses
     public const string Prefix = "Levels/GTM";
 
     /// <summary>Driving to learn: two gentle banked bends, coins to pick up and a save point on the way.</summary>
-    public static readonly CourseLayout GTM0 = new(
-        "GTM0",
-        Height: 10f,
-        Width: 11f,
-        Pieces:
-        [
-            Straight(140f),
-            Curve(45f, 60f, 6f),
-            Straight(100f),
-            Curve(-45f, 60f, 6f),
-            Straight(160f),
-        ],
-        Markers:
-        [
-            Coin("Coin", 30f),
-            Coin("Coin", 38f),
-            Coin("Coin", 46f),
-            Coin("coin", 60f),
-            Volume("Checkpoint", 70f),
-            SavePoint(80f),
-            Volume("gt_mode", 100f),
-            Volume("StuntFinish", 140f),
-            Coin("Coin", 200f),
-            Coin("Coin", 210f),
-            Coin("Coin", 220f),
-            SavePoint(300f),
-            Coin("Coin", 360f),
-            Coin("Coin", 370f),
-            Volume("complete", 420f),
-            Finish(430f),
-        ])
-    { Ground = new(0.42f, 0.6f, 0.28f), Palette = 1 };
+    public static readonly CourseLayout GTM0 = new CourseSketch("GTM0", 10f, 11f)
+        .Opening(140f)
+        .Then(Curve(45f, 60f, 6f))
+        .Then(Straight(100f)).Coins(13f, 3, 10f)
+        .Then(Curve(-45f, 60f, 6f))
+        .Then(Straight(60f)).SavePoint(10f).Coins(30f, 2, 10f)
+        .Finish(100f) with { Ground = new(0.42f, 0.6f, 0.28f), Palette = 1 };
 
     /// <summary>The first jump, then a bend to the right with coins through it.</summary>
-    public static readonly CourseLayout GTM1 = new(
-        "GTM1",
-        Height: 12f,
-        Width: 10f,
-        Pieces:
-        [
-            Straight(160f),
-            Ramp(30f, 5f),
-            Gap(12f, 0.4f),
-            Ramp(40f, -4.6f),
-            Straight(60f),
-            Curve(60f, 60f, 10f),
-            Straight(170f),
-        ],
-        Markers:
-        [
-            Coin("Coin", 30f),
-            Coin("Coin", 38f),
-            Coin("Coin", 46f),
-            Coin("coin", 60f),
-            Volume("Checkpoint", 70f),
-            SavePoint(80f),
-            Volume("gt_mode", 100f),
-            Volume("StuntFinish", 140f),
-            Coin("coin", 184f),
-            SavePoint(260f),
-            Coin("Coin", 275f),
-            Coin("Coin", 320f),
-            SavePoint(380f),
-            Coin("Coin", 400f),
-            Volume("complete", 470f),
-            Finish(480f),
-        ])
-    { Ground = new(0.5f, 0.56f, 0.3f), Water = new(0.22f, 0.5f, 0.7f), Palette = 2 };
+    public static readonly CourseLayout GTM1 = new CourseSketch("GTM1", 12f, 10f)
+        .Opening(160f)
+        .Jump(12f).BigCoin(20f)
+        .Then(Straight(60f)).SavePoint(18f)
+        .Then(Curve(60f, 60f, 10f)).Coins(10f, 2, 20f)
+        .Then(Straight(60f)).SavePoint(10f).Coins(25f)
+        .Finish(110f) with { Ground = new(0.5f, 0.56f, 0.3f), Water = new(0.22f, 0.5f, 0.7f), Palette = 2 };
 
     /// <summary>
     /// The first loop and the first slow-motion stunt: coins on the run-up, a save point, a boosted loop,
@@ -122,93 +70,26 @@ public static partial class StuntCourses
         ]);
 
     /// <summary>A slow-motion stunt over the jump, then an S of banked bends.</summary>
-    public static readonly CourseLayout GTM3 = new(
-        "GTM3",
-        Height: 13f,
-        Width: 10f,
-        Pieces:
-        [
-            Straight(200f),
-            Ramp(30f, 5f),
-            Gap(12f, 0.4f),
-            Ramp(40f, -4.6f),
-            Straight(80f),
-            Curve(-75f, 55f, 12f),
-            Straight(60f),
-            Curve(75f, 55f, 12f),
-            Straight(170f),
-        ],
-        Markers:
-        [
-            Coin("Coin", 30f),
-            Coin("Coin", 38f),
-            Coin("Coin", 46f),
-            Coin("coin", 60f),
-            Volume("Checkpoint", 70f),
-            SavePoint(80f),
-            Volume("gt_mode", 100f),
-            Volume("StuntStart", 135f),
-            Volume("simplestunt", 145f),
-            Coin("coin", 224f),
-            Volume("StuntFinish", 280f),
-            Volume("RePosition", 288f),
-            SavePoint(320f),
-            Coin("Coin", 340f),
-            Coin("Coin", 400f),
-            SavePoint(440f),
-            Coin("Coin", 470f),
-            Coin("Coin", 520f),
-            Volume("complete", 640f),
-            Finish(650f),
-        ])
-    { Ground = new(0.55f, 0.52f, 0.34f), Water = new(0.3f, 0.58f, 0.75f), Palette = 0 };
+    public static readonly CourseLayout GTM3 = new CourseSketch("GTM3", 13f, 10f)
+        .Opening(200f)
+        .Stunt(65f, s => s.Jump(12f).BigCoin(20f))
+        .Then(Straight(80f)).SavePoint(20f).Coins(40f)
+        .Then(Curve(-75f, 55f, 12f)).Coins(20f, 2, 15f)
+        .Then(Straight(60f)).SavePoint(10f)
+        .Then(Curve(75f, 55f, 12f)).Coins(20f, 2, 15f)
+        .Finish(170f) with { Ground = new(0.55f, 0.52f, 0.34f), Water = new(0.3f, 0.58f, 0.75f), Palette = 0 };
 
     /// <summary>The loop, the stunt jump and two steeply banked hairpins.</summary>
-    public static readonly CourseLayout GTM4 = new(
-        "GTM4",
-        Height: 14f,
-        Width: 10f,
-        Pieces:
-        [
-            Straight(150f),
-            Loop(),
-            Straight(80f),
-            Ramp(30f, 5f),
-            Gap(12f, 0.4f),
-            Ramp(40f, -4.6f),
-            Straight(60f),
-            Curve(90f, 50f, 20f),
-            Straight(80f),
-            Curve(-90f, 50f, 20f),
-            Straight(150f),
-        ],
-        Markers:
-        [
-            Coin("Coin", 30f),
-            Coin("Coin", 38f),
-            Coin("Coin", 46f),
-            Coin("coin", 60f),
-            Volume("Checkpoint", 70f),
-            SavePoint(80f),
-            Volume("gt_mode", 100f),
-            Volume("LoopStart", 140f),
-            Volume("LoopEnd", 172f),
-            Volume("StuntStart", 185f),
-            SavePoint(225f),
-            Volume("simplestunt", 195f),
-            Coin("coin", 274f),
-            Volume("StuntFinish", 330f),
-            Volume("RePosition", 338f),
-            SavePoint(370f),
-            Coin("Coin", 385f),
-            Coin("Coin", 430f),
-            SavePoint(500f),
-            Coin("Coin", 520f),
-            Coin("Coin", 590f),
-            Volume("complete", 700f),
-            Finish(710f),
-        ])
-    { Ground = new(0.34f, 0.5f, 0.36f), Water = new(0.2f, 0.45f, 0.78f), Palette = 2 };
+    public static readonly CourseLayout GTM4 = new CourseSketch("GTM4", 14f, 10f)
+        .Opening()
+        .Loop()
+        .Then(Straight(80f))
+        .Stunt(50f, s => s.Jump(12f).BigCoin(20f))
+        .Then(Straight(60f)).SavePoint(40f)
+        .Then(Curve(90f, 50f, 20f)).Coins(10f, 2, 30f)
+        .Then(Straight(80f)).SavePoint(20f)
+        .Then(Curve(-90f, 50f, 20f)).Coins(10f, 2, 30f)
+        .Finish(150f) with { Ground = new(0.34f, 0.5f, 0.36f), Water = new(0.2f, 0.45f, 0.78f), Palette = 2 };
 
     private static CourseLayout[]? all;
 
