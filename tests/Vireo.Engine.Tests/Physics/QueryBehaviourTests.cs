@@ -128,15 +128,23 @@ public class QueryBehaviourTests
             Physics.CheckSphere(Vector3.Zero, 1f);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        // A one-off runtime event (a tier-up, a pool growing inside the physics library) can land in any
+        // window; a query that allocated would show in every one of them.
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 3; window++)
         {
-            Physics.Raycast(Origin, Vector3.UnitX, out _);
-            Physics.SphereCast(Origin, 0.2f, Vector3.UnitX, out _);
-            Physics.CheckSphere(Vector3.Zero, 1f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                Physics.Raycast(Origin, Vector3.UnitX, out _);
+                Physics.SphereCast(Origin, 0.2f, Vector3.UnitX, out _);
+                Physics.CheckSphere(Vector3.Zero, 1f);
+            }
+
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, fewest);
     }
 
     [Fact]
