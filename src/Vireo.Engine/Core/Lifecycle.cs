@@ -11,10 +11,9 @@ internal sealed class Lifecycle(Runtime runtime)
     private readonly List<Component> lateUpdates = [];
     private readonly List<Component> startQueue = [];
 
-    // Tree walks copy each object's components and children first (callbacks may add or remove either);
-    // walks nest, so the copies come from a pool and a walk allocates nothing once it has been done.
-    private readonly Stack<List<Component>> componentCopies = new();
-    private readonly Stack<List<Transform>> childCopies = new();
+    // Tree walks copy each object's components and children first: callbacks may add or remove either.
+    private readonly CopyPool<Component> componentCopies = new();
+    private readonly CopyPool<Transform> childCopies = new();
     private bool listsDirty;
 
     public int UpdateCount => updates.Count;
@@ -136,10 +135,9 @@ internal sealed class Lifecycle(Runtime runtime)
             return;
         }
 
-        var components = CopyComponents(obj);
-        try
+        using (var components = componentCopies.Copy(obj.ComponentList))
         {
-            foreach (var c in components)
+            foreach (var c in components.Items)
             {
                 if (!obj.ActiveInHierarchy)
                 {
@@ -149,22 +147,13 @@ internal sealed class Lifecycle(Runtime runtime)
                 Activate(c);
             }
         }
-        finally
-        {
-            Return(components);
-        }
 
-        var children = CopyChildren(obj);
-        try
+        using (var children = childCopies.Copy(obj.Transform.Children))
         {
-            foreach (var child in children)
+            foreach (var child in children.Items)
             {
                 ActivateTree(child.SceneObject);
             }
-        }
-        finally
-        {
-            Return(children);
         }
     }
 
@@ -176,33 +165,23 @@ internal sealed class Lifecycle(Runtime runtime)
         }
 
         runtime.Routines.StopAllOn(obj);
-        var components = CopyComponents(obj);
-        try
+        using (var components = componentCopies.Copy(obj.ComponentList))
         {
-            foreach (var c in components)
+            foreach (var c in components.Items)
             {
                 Deactivate(c);
             }
         }
-        finally
-        {
-            Return(components);
-        }
 
-        var children = CopyChildren(obj);
-        try
+        using (var children = childCopies.Copy(obj.Transform.Children))
         {
-            foreach (var child in children)
+            foreach (var child in children.Items)
             {
                 if (child.SceneObject.ActiveSelf)
                 {
                     DeactivateTree(child.SceneObject);
                 }
             }
-        }
-        finally
-        {
-            Return(children);
         }
     }
 
@@ -354,23 +333,17 @@ internal sealed class Lifecycle(Runtime runtime)
 
     private void CallDestroyTree(SceneObject obj)
     {
-        var children = CopyChildren(obj);
-        try
+        using (var children = childCopies.Copy(obj.Transform.Children))
         {
-            foreach (var child in children)
+            foreach (var child in children.Items)
             {
                 CallDestroyTree(child.SceneObject);
             }
         }
-        finally
-        {
-            Return(children);
-        }
 
-        var components = CopyComponents(obj);
-        try
+        using (var components = componentCopies.Copy(obj.ComponentList))
         {
-            foreach (var c in components)
+            foreach (var c in components.Items)
             {
                 if (c.Awoken && c.TypeInfo.HasOnDestroy && c.IsAlive)
                 {
@@ -378,36 +351,6 @@ internal sealed class Lifecycle(Runtime runtime)
                 }
             }
         }
-        finally
-        {
-            Return(components);
-        }
-    }
-
-    private List<Component> CopyComponents(SceneObject obj)
-    {
-        var copy = componentCopies.TryPop(out var pooled) ? pooled : [];
-        copy.AddRange(obj.ComponentList);
-        return copy;
-    }
-
-    private List<Transform> CopyChildren(SceneObject obj)
-    {
-        var copy = childCopies.TryPop(out var pooled) ? pooled : [];
-        copy.AddRange(obj.Transform.Children);
-        return copy;
-    }
-
-    private void Return(List<Component> copy)
-    {
-        copy.Clear();
-        componentCopies.Push(copy);
-    }
-
-    private void Return(List<Transform> copy)
-    {
-        copy.Clear();
-        childCopies.Push(copy);
     }
 
     private void MarkDeadTree(SceneObject obj)
