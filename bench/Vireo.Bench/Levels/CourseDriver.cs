@@ -1,7 +1,6 @@
 using Vireo.Content;
 using Vireo.Content.Levels;
 using Vireo.Engine.Hosting;
-using Vireo.Engine.Storage;
 using Vireo.Game.career;
 using Vireo.Game.shell;
 
@@ -23,11 +22,7 @@ public sealed class CourseDriver : IDisposable
         Host = new HeadlessHost(VireoContent.CreateBuildList(), installSystems: Vireo.App.Bootstrap.InstallHeadless);
         Host.Runtime.MakeCurrent();
         Level = LongestCourse();
-        Preferences.SetInt("CurrentLevel", Level);
-        Preferences.SetString("PlayerVehicle", Vehicle);
-        Host.LoadScene(Vireo_LevelManager.LevelScene);
-        Host.Step(2);
-        Vireo_LevelsActivities.Instance?.SkipTimeline();
+        StuntLevelAutopilot.Open(Host, Level, Vehicle);
         Layout = StuntLevelAutopilot.CourseOf(Level);
         pilot = new StuntPilot(Layout, HeadlessSystems.InputDevice(Host.Runtime));
     }

@@ -23,18 +23,21 @@ public static class StuntLevelAutopilot
 
         using var host = new HeadlessHost(buildList, dataDirectory, seed, installSystems);
         host.Runtime.MakeCurrent();
-        Preferences.SetInt("CurrentLevel", level - 1);
+        Open(host, level - 1, vehicle);
+        return Drive(host, CourseOf(level - 1));
+    }
+
+    /// <summary>Loads zero-based <paramref name="level"/> in <paramref name="host"/> with the car named <paramref name="vehicle"/>, and presses its intro's skip button like a player when it has one.</summary>
+    public static void Open(HeadlessHost host, int level, string vehicle)
+    {
+        Preferences.SetInt("CurrentLevel", level);
         Preferences.SetString("PlayerVehicle", vehicle);
         host.LoadScene(Vireo_LevelManager.LevelScene);
         host.Step(2);
-
-        // Like a player: press the intro's skip button when the level opens with one.
         if (SceneObject.Find("Skip") is not null)
         {
             UiTestDriver.Click(host, "Skip");
         }
-
-        return Drive(host, CourseOf(level - 1));
     }
 
     /// <summary>The layout the level scene plays for a zero-based level, fallbacks included.</summary>
