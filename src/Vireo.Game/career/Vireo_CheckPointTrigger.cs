@@ -1,4 +1,3 @@
-using System.Collections;
 using Vireo.Game.shell;
 using Vireo.Vehicles;
 
@@ -28,9 +27,6 @@ public class Vireo_CheckPointTrigger : Behaviour
     public float current_distance;
     public Vector3 camera_topangle;
 
-    // Shared, so the tracking routine allocates nothing while it runs.
-    private static readonly WaitForSeconds trackingStep = new(0.1f);
-
     protected override void Start()
     {
         var level = Vireo_LevelManager.Instance;
@@ -50,15 +46,9 @@ public class Vireo_CheckPointTrigger : Behaviour
             car_maxSpeed = carController.MaxSpeed;
         }
 
-        if (Vireo_CompleteTrigger.Instance != null)
+        if (Vireo_CompleteTrigger.Instance is { } finish)
         {
-            total_distance = Vector3.Distance(Transform.Position, Vireo_CompleteTrigger.Instance.Transform.Position);
-            if (vehical_tracSlider != null)
-            {
-                vehical_tracSlider.MaxValue = total_distance;
-            }
-
-            StartRoutine(TrackDistance());
+            total_distance = StuntRide.TrackDistance(this, finish, vehical_tracSlider, d => current_distance = d);
         }
 
         if (vpk_Camera != null)
@@ -84,17 +74,17 @@ public class Vireo_CheckPointTrigger : Behaviour
                 break;
             case "simplestunt":
                 Log.Info(other.Name + " simple stunt");
-                TopView(50f);
-                StartRoutine(OrbitCamera());
+                StuntRide.TopView(vpk_Camera, 50f);
+                StartRoutine(StuntRide.OrbitCamera(vpk_Camera, animationCurve));
                 Time.TimeScale = 0.7f;
                 break;
             case "gt_mode":
                 SetPower(1200f, 300f);
-                TopView(70f);
+                StuntRide.TopView(vpk_Camera, 70f);
                 Time.TimeScale = 0.5f;
                 break;
             case "Bottle":
-                KnockBottle(other.SceneObject);
+                StuntRide.KnockBottle(this, other.SceneObject);
                 break;
             case "Coin":
                 Log.Info("Coin");
@@ -121,16 +111,16 @@ public class Vireo_CheckPointTrigger : Behaviour
                     vpk_Camera.View = ChaseView.Top;
                 }
 
-                StartRoutine(OrbitCamera());
+                StartRoutine(StuntRide.OrbitCamera(vpk_Camera, animationCurve));
                 Time.TimeScale = 0.5f;
                 break;
             case "coin":
                 PickCoin(other.SceneObject, checkpoint_score);
                 break;
             case "StuntFinish":
-                SetUpright();
+                StuntRide.SetUpright(Transform);
                 RestorePower();
-                ChaseView40();
+                StuntRide.BackToChase(vpk_Camera);
                 if (vpk_Camera != null)
                 {
                     vpk_Camera.TopViewAngle = camera_topangle;
@@ -143,7 +133,7 @@ public class Vireo_CheckPointTrigger : Behaviour
                 Vireo_AudioManager.Instance?.CheckPointHit();
                 break;
             case "RePosition":
-                SetUpright();
+                StuntRide.SetUpright(Transform);
                 break;
         }
     }
@@ -152,7 +142,7 @@ public class Vireo_CheckPointTrigger : Behaviour
     public void Reposition()
     {
         RestorePower();
-        ChaseView40();
+        StuntRide.BackToChase(vpk_Camera);
         Time.TimeScale = 1f;
     }
 
@@ -209,74 +199,4 @@ public class Vireo_CheckPointTrigger : Behaviour
         }
     }
 
-    private void TopView(float distance)
-    {
-        if (vpk_Camera != null)
-        {
-            vpk_Camera.View = ChaseView.Top;
-            vpk_Camera.TopViewDistance = distance;
-        }
-    }
-
-    private void ChaseView40()
-    {
-        if (vpk_Camera != null)
-        {
-            vpk_Camera.View = ChaseView.Chase;
-            vpk_Camera.TopViewDistance = 40f;
-        }
-    }
-
-    private void SetUpright() => Transform.Rotation = Rotation.Euler(0f, Transform.EulerAngles.Y, 0f);
-
-    private void KnockBottle(SceneObject bottle)
-    {
-        var body = bottle.GetComponent<RigidBody>() ?? bottle.AddComponent<RigidBody>();
-        body.AddForce(Transform.Forward * 10f, ForceMode.Impulse);
-        StopAllRoutines();
-        StartRoutine(RemoveBottle(bottle));
-    }
-
-    private static IEnumerator RemoveBottle(SceneObject bottle)
-    {
-        yield return new WaitForSeconds(3f);
-        Destroy(bottle);
-    }
-
-    private IEnumerator TrackDistance()
-    {
-        var finish = Vireo_CompleteTrigger.Instance;
-        while (finish != null)
-        {
-            var d = Vector3.Distance(Transform.Position, finish.Transform.Position);
-            if (d < FinishRadius)
-            {
-                yield break;
-            }
-
-            current_distance = d;
-            if (vehical_tracSlider != null)
-            {
-                vehical_tracSlider.Value = total_distance - d;
-            }
-
-            yield return trackingStep;
-        }
-    }
-
-    private IEnumerator OrbitCamera()
-    {
-        if (vpk_Camera == null)
-        {
-            yield break;
-        }
-
-        vpk_Camera.TopViewAngle = new Vector3(25f, 0f, 0f);
-        while (vpk_Camera != null && vpk_Camera.IsTopView)
-        {
-            var t = animationCurve.Evaluate(Time.DeltaTime * 0.5f);
-            vpk_Camera.TopViewAngle = VectorMath.Slerp(vpk_Camera.TopViewAngle, new Vector3(0f, 280f, 0f), t);
-            yield return null;
-        }
-    }
 }

@@ -28,9 +28,6 @@ public class Vireo_CheckPointTriggersCycle : Behaviour
     public float current_distance;
     public Vector3 camera_topangle;
 
-    // Shared, so the tracking routine allocates nothing while it runs.
-    private static readonly WaitForSeconds trackingStep = new(0.1f);
-
     private Vireo_LevelManager? levelManager;
 
     public Vireo_LevelManager? LevelManagerInstance => levelManager != null ? levelManager : levelManager = Vireo_LevelManager.Instance;
@@ -59,15 +56,9 @@ public class Vireo_CheckPointTriggersCycle : Behaviour
             car_maxSpeed = bicycle.MaxSpeed;
         }
 
-        if (Vireo_CompleteTrigger.Instance != null)
+        if (Vireo_CompleteTrigger.Instance is { } finish)
         {
-            total_distance = Vector3.Distance(Transform.Position, Vireo_CompleteTrigger.Instance.Transform.Position);
-            if (vehical_tracSlider != null)
-            {
-                vehical_tracSlider.MaxValue = total_distance;
-            }
-
-            StartRoutine(TrackDistance());
+            total_distance = StuntRide.TrackDistance(this, finish, vehical_tracSlider, d => current_distance = d);
         }
 
         if (vpk_Camera != null)
@@ -95,17 +86,17 @@ public class Vireo_CheckPointTriggersCycle : Behaviour
                 break;
             case "simplestunt":
                 Log.Info(other.Name + " simple stunt");
-                TopView(50f);
-                StartRoutine(OrbitCamera());
+                StuntRide.TopView(vpk_Camera, 50f);
+                StartRoutine(StuntRide.OrbitCamera(vpk_Camera, animationCurve));
                 Time.TimeScale = 0.7f;
                 break;
             case "gt_mode":
                 SetPower(60f, 38f);
-                TopView(70f);
+                StuntRide.TopView(vpk_Camera, 70f);
                 Time.TimeScale = 0.5f;
                 break;
             case "Bottle":
-                KnockBottle(other.SceneObject);
+                StuntRide.KnockBottle(this, other.SceneObject);
                 break;
             case "Coin":
                 Log.Info("Coin");
@@ -128,12 +119,12 @@ public class Vireo_CheckPointTriggersCycle : Behaviour
                 ShowScore(" Cr");
                 break;
             case "StuntFinish":
-                SetUpright();
+                StuntRide.SetUpright(Transform);
                 RestorePower();
                 ShowSpeedUp(false);
                 break;
             case "RePosition":
-                SetUpright();
+                StuntRide.SetUpright(Transform);
                 break;
         }
     }
@@ -143,11 +134,7 @@ public class Vireo_CheckPointTriggersCycle : Behaviour
     {
         RestorePower();
         ShowSpeedUp(false);
-        if (vpk_Camera != null)
-        {
-            vpk_Camera.View = ChaseView.Chase;
-            vpk_Camera.TopViewDistance = 40f;
-        }
+        StuntRide.BackToChase(vpk_Camera);
 
         Time.TimeScale = 1f;
     }
@@ -211,65 +198,4 @@ public class Vireo_CheckPointTriggersCycle : Behaviour
         }
     }
 
-    private void TopView(float distance)
-    {
-        if (vpk_Camera != null)
-        {
-            vpk_Camera.View = ChaseView.Top;
-            vpk_Camera.TopViewDistance = distance;
-        }
-    }
-
-    private void SetUpright() => Transform.Rotation = Rotation.Euler(0f, Transform.EulerAngles.Y, 0f);
-
-    private void KnockBottle(SceneObject bottle)
-    {
-        var body = bottle.GetComponent<RigidBody>() ?? bottle.AddComponent<RigidBody>();
-        body.AddForce(Transform.Forward * 10f, ForceMode.Impulse);
-        StopAllRoutines();
-        StartRoutine(RemoveBottle(bottle));
-    }
-
-    private static IEnumerator RemoveBottle(SceneObject bottle)
-    {
-        yield return new WaitForSeconds(3f);
-        Destroy(bottle);
-    }
-
-    private IEnumerator TrackDistance()
-    {
-        var finish = Vireo_CompleteTrigger.Instance;
-        while (finish != null)
-        {
-            var d = Vector3.Distance(Transform.Position, finish.Transform.Position);
-            if (d < Vireo_CheckPointTrigger.FinishRadius)
-            {
-                yield break;
-            }
-
-            current_distance = d;
-            if (vehical_tracSlider != null)
-            {
-                vehical_tracSlider.Value = total_distance - d;
-            }
-
-            yield return trackingStep;
-        }
-    }
-
-    private IEnumerator OrbitCamera()
-    {
-        if (vpk_Camera == null)
-        {
-            yield break;
-        }
-
-        vpk_Camera.TopViewAngle = new Vector3(25f, 0f, 0f);
-        while (vpk_Camera != null && vpk_Camera.IsTopView)
-        {
-            var t = animationCurve.Evaluate(Time.DeltaTime * 0.5f);
-            vpk_Camera.TopViewAngle = VectorMath.Slerp(vpk_Camera.TopViewAngle, new Vector3(0f, 280f, 0f), t);
-            yield return null;
-        }
-    }
 }

@@ -1,0 +1,103 @@
+using System.Collections;
+using Vireo.Vehicles;
+
+namespace Vireo.Game.career;
+
+/// <summary>
+/// What the car's and the bicycle's course reactions share: the distance-to-finish bar, the top and
+/// chase views, the camera's orbit over a stunt, bottles knocked away and sitting upright after a landing.
+/// </summary>
+public static class StuntRide
+{
+    // Shared, so the tracking routine allocates nothing while it runs.
+    private static readonly WaitForSeconds trackingStep = new(0.1f);
+
+    /// <summary>
+    /// Sets <paramref name="bar"/> to run from the rider's place to the finish and keeps it up to date every
+    /// 0.1 s until the rider is within <see cref="Vireo_CheckPointTrigger.FinishRadius"/>; returns the total distance.
+    /// </summary>
+    public static float TrackDistance(Behaviour rider, Vireo_CompleteTrigger finish, Slider? bar, Action<float> seen)
+    {
+        var total = Vector3.Distance(rider.Transform.Position, finish.Transform.Position);
+        if (bar != null)
+        {
+            bar.MaxValue = total;
+        }
+
+        rider.StartRoutine(Track(rider.Transform, finish, bar, total, seen));
+        return total;
+    }
+
+    public static void TopView(ChaseCamera? camera, float distance)
+    {
+        if (camera != null)
+        {
+            camera.View = ChaseView.Top;
+            camera.TopViewDistance = distance;
+        }
+    }
+
+    /// <summary>Back to the chase view, its top view reset to 40 m for the next stunt.</summary>
+    public static void BackToChase(ChaseCamera? camera)
+    {
+        if (camera != null)
+        {
+            camera.View = ChaseView.Chase;
+            camera.TopViewDistance = 40f;
+        }
+    }
+
+    /// <summary>Swings the top view round the rider while it stays on.</summary>
+    public static IEnumerator OrbitCamera(ChaseCamera? camera, AnimationCurve curve)
+    {
+        if (camera == null)
+        {
+            yield break;
+        }
+
+        camera.TopViewAngle = new Vector3(25f, 0f, 0f);
+        while (camera != null && camera.IsTopView)
+        {
+            var t = curve.Evaluate(Time.DeltaTime * 0.5f);
+            camera.TopViewAngle = VectorMath.Slerp(camera.TopViewAngle, new Vector3(0f, 280f, 0f), t);
+            yield return null;
+        }
+    }
+
+    public static void SetUpright(Transform rider) => rider.Rotation = Rotation.Euler(0f, rider.EulerAngles.Y, 0f);
+
+    /// <summary>Knocks the bottle ahead of the rider and clears it away 3 s later; the rider's other routines stop.</summary>
+    public static void KnockBottle(Behaviour rider, SceneObject bottle)
+    {
+        var body = bottle.GetComponent<RigidBody>() ?? bottle.AddComponent<RigidBody>();
+        body.AddForce(rider.Transform.Forward * 10f, ForceMode.Impulse);
+        rider.StopAllRoutines();
+        rider.StartRoutine(RemoveBottle(bottle));
+    }
+
+    private static IEnumerator RemoveBottle(SceneObject bottle)
+    {
+        yield return new WaitForSeconds(3f);
+        EngineObject.Destroy(bottle);
+    }
+
+    private static IEnumerator Track(Transform rider, Vireo_CompleteTrigger finish, Slider? bar, float total, Action<float> seen)
+    {
+        while (finish != null)
+        {
+            var d = Vector3.Distance(rider.Position, finish.Transform.Position);
+            if (d < Vireo_CheckPointTrigger.FinishRadius)
+            {
+                yield break;
+            }
+
+            seen(d);
+            if (bar != null)
+            {
+                bar.Value = total - d;
+            }
+
+            yield return trackingStep;
+        }
+    }
+}
