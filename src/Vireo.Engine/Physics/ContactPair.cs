@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vireo.Engine.Physics;
 
 /// <summary>Two bodies in contact, tracked across steps, with the collision views handed to each side.</summary>
-internal sealed class ContactPair
+internal sealed class ContactPair : ITrackedPair
 {
     public const int MaxContacts = 16;
 

@@ -8,19 +8,15 @@ namespace Vireo.Engine.Physics;
 /// where some side listens are tracked; sleeping pairs keep their contacts and so stay in touch.
 /// </summary>
 internal sealed class ContactTracker(PhysicsSystem system)
+    : PairTracker<ContactPair>(PhysicsCallbackKinds.CollisionEnter, PhysicsCallbackKinds.CollisionStay, PhysicsCallbackKinds.CollisionExit)
 {
-    private readonly Dictionary<long, ContactPair> pairs = [];
-    private readonly Stack<ContactPair> pool = [];
-    private readonly List<long> ended = [];
-    private int stamp;
-
     /// <summary>
     /// Reads this step's contacts of every body with a listener (asleep or not: sleeping contacts persist).
     /// A pair where both sides listen is read from the side with the lower id.
     /// </summary>
     public void Scan(IReadOnlyList<PhysicsBody> bodies)
     {
-        stamp++;
+        Stamp++;
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
@@ -42,44 +38,20 @@ internal sealed class ContactTracker(PhysicsSystem system)
         }
     }
 
-    /// <summary>Queues this step's enters, stays and exits.</summary>
-    public void Flush(PhysicsEventQueue events)
+    protected override bool StillTouching(ContactPair pair)
     {
-        ended.Clear();
-        foreach (var (key, pair) in pairs)
+        if (pair.Seen != Stamp || !pair.HasContacts)
         {
-            if (pair.Seen == stamp && pair.HasContacts)
-            {
-                pair.Prepare();
-                events.Collision(pair.Entered ? PhysicsCallbackKinds.CollisionStay : PhysicsCallbackKinds.CollisionEnter, pair);
-                pair.Entered = true;
-                continue;
-            }
-
-            if (pair.Entered)
-            {
-                events.Collision(PhysicsCallbackKinds.CollisionExit, pair);
-            }
-
-            ended.Add(key);
+            return false;
         }
 
-        foreach (var key in ended)
-        {
-            pairs.Remove(key, out var pair);
-            events.AfterDispatch(pair!, pool);
-        }
+        pair.Prepare();
+        return true;
     }
 
-    public void Clear()
-    {
-        foreach (var pair in pairs.Values)
-        {
-            pool.Push(pair);
-        }
+    protected override void Queue(PhysicsEventQueue events, PhysicsCallbackKinds kind, ContactPair pair) => events.Collision(kind, pair);
 
-        pairs.Clear();
-    }
+    protected override void Retire(PhysicsEventQueue events, ContactPair pair, Stack<ContactPair> pool) => events.AfterDispatch(pair, pool);
 
     private void Read(Arbiter arbiter)
     {
@@ -94,9 +66,9 @@ internal sealed class ContactTracker(PhysicsSystem system)
         }
 
         var key = PhysicsSystem.PairKey(body1.Id, body2.Id);
-        if (!pairs.TryGetValue(key, out var pair))
+        if (!Pairs.TryGetValue(key, out var pair))
         {
-            pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
+            pair = Rent();
             if (body1.Id < body2.Id)
             {
                 pair.Set(body1, body2);
@@ -106,12 +78,12 @@ internal sealed class ContactTracker(PhysicsSystem system)
                 pair.Set(body2, body1);
             }
 
-            pairs.Add(key, pair);
+            Pairs.Add(key, pair);
         }
 
-        if (pair.Seen != stamp)
+        if (pair.Seen != Stamp)
         {
-            pair.Begin(stamp);
+            pair.Begin(Stamp);
         }
 
         var collider1 = system.ColliderOfShape(data.Key.Key1);

@@ -1,7 +1,7 @@
 namespace Vireo.Engine.Physics;
 
 /// <summary>One trigger overlapping one body (or one wheel), tracked across steps.</summary>
-internal sealed class TriggerPair
+internal sealed class TriggerPair : ITrackedPair
 {
     public Collider Trigger { get; private set; } = null!;
 

@@ -7,14 +7,9 @@ namespace Vireo.Engine.Physics;
 /// Turns overlaps seen during a step into exactly one enter, a stay per step and one exit per
 /// trigger and body (or wheel). A side leaving the world (deactivated, disabled, destroyed) ends its pairs.
 /// </summary>
-internal sealed class TriggerTracker
+internal sealed class TriggerTracker() : PairTracker<TriggerPair>(PhysicsCallbackKinds.TriggerEnter, PhysicsCallbackKinds.TriggerStay, PhysicsCallbackKinds.TriggerExit)
 {
-    private readonly Dictionary<long, TriggerPair> pairs = [];
-    private readonly Stack<TriggerPair> pool = [];
-    private readonly List<long> ended = [];
-    private int stamp;
-
-    public void BeginStep() => stamp++;
+    public void BeginStep() => Stamp++;
 
     /// <summary>Called by the collision filter for a shape pair with a trigger whose bounds overlap.</summary>
     public void Detect(RigidBodyShape shapeA, Collider a, RigidBodyShape shapeB, Collider b)
@@ -39,9 +34,9 @@ internal sealed class TriggerTracker
     public void Touch(Collider trigger, PhysicsBody other, WheelCollider? wheel)
     {
         var key = ((long)trigger.Id << 32) | (uint)(wheel?.Id ?? other.Id);
-        if (pairs.TryGetValue(key, out var pair))
+        if (Pairs.TryGetValue(key, out var pair))
         {
-            pair.Seen = stamp;
+            pair.Seen = Stamp;
             return;
         }
 
@@ -51,51 +46,23 @@ internal sealed class TriggerTracker
             return;
         }
 
-        pair = pool.Count > 0 ? pool.Pop() : new TriggerPair();
-        pair.Set(trigger, triggerBody, other, otherCollider, wheel, stamp);
-        pairs.Add(key, pair);
+        pair = Rent();
+        pair.Set(trigger, triggerBody, other, otherCollider, wheel, Stamp);
+        Pairs.Add(key, pair);
     }
 
-    /// <summary>Queues this step's enters, stays and exits.</summary>
-    public void Flush(PhysicsEventQueue events)
+    // Both sides asleep or static: the library stops testing them, and the overlap goes on.
+    protected override bool StillTouching(TriggerPair pair)
     {
-        ended.Clear();
-        foreach (var (key, pair) in pairs)
+        if (pair.Seen != Stamp && pair.Resting)
         {
-            if (pair.Seen != stamp && pair.Resting)
-            {
-                pair.Seen = stamp;
-            }
-
-            if (pair.Seen == stamp)
-            {
-                events.Trigger(pair.Entered ? PhysicsCallbackKinds.TriggerStay : PhysicsCallbackKinds.TriggerEnter, pair);
-                pair.Entered = true;
-                continue;
-            }
-
-            if (pair.Entered)
-            {
-                events.Trigger(PhysicsCallbackKinds.TriggerExit, pair);
-            }
-
-            ended.Add(key);
+            pair.Seen = Stamp;
         }
 
-        foreach (var key in ended)
-        {
-            pairs.Remove(key, out var pair);
-            events.AfterDispatch(pair!, pool);
-        }
+        return pair.Seen == Stamp;
     }
 
-    public void Clear()
-    {
-        foreach (var pair in pairs.Values)
-        {
-            pool.Push(pair);
-        }
+    protected override void Queue(PhysicsEventQueue events, PhysicsCallbackKinds kind, TriggerPair pair) => events.Trigger(kind, pair);
 
-        pairs.Clear();
-    }
+    protected override void Retire(PhysicsEventQueue events, TriggerPair pair, Stack<TriggerPair> pool) => events.AfterDispatch(pair, pool);
 }
