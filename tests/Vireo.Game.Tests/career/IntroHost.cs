@@ -10,10 +10,7 @@ internal sealed class IntroHost : IDisposable
 {
     public IntroHost(CourseLayout opening, int level = 0, int? seed = null)
     {
-        Vireo_PlayerData.ResetForNewRun();
-        Vireo_AudioManager.Instance = null;
-        Vireo_LevelManager.Instance = null;
-        Vireo_LevelsActivities.Instance = null;
+        LevelHost.ForgetLastRun();
         Opening = opening;
         Host = new HeadlessHost(BuildList(opening), seed: seed, installSystems: Vireo.App.Bootstrap.InstallHeadless);
         Host.Runtime.MakeCurrent();

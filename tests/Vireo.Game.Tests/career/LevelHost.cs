@@ -13,13 +13,7 @@ internal sealed class LevelHost : IDisposable
     /// <param name="skipIntro">Stops the opening fly-over, so play starts at once.</param>
     public LevelHost(Action? keys = null, bool skipIntro = true)
     {
-        Vireo_PlayerData.ResetForNewRun();
-        Vireo_coinstext.coin_text = null;
-        Vireo_AudioManager.Instance = null;
-        Vireo_LevelManager.Instance = null;
-        Vireo_CompleteTrigger.Instance = null;
-        Vireo_FailTriggers.Instance = null;
-        Vireo_LevelsActivities.Instance = null;
+        ForgetLastRun();
         Host = new HeadlessHost(VireoContent.CreateBuildList(), installSystems: Vireo.App.Bootstrap.InstallHeadless);
         Host.Runtime.MakeCurrent();
         Preferences.SetInt("CurrentLevel", ShowcaseLevel);
@@ -37,6 +31,18 @@ internal sealed class LevelHost : IDisposable
     public const int ShowcaseLevel = 2;
 
     public HeadlessHost Host { get; }
+
+    /// <summary>A fresh run's balance, and no level objects left over from an earlier test's level.</summary>
+    public static void ForgetLastRun()
+    {
+        Vireo_PlayerData.ResetForNewRun();
+        Vireo_coinstext.coin_text = null;
+        Vireo_AudioManager.Instance = null;
+        Vireo_LevelManager.Instance = null;
+        Vireo_CompleteTrigger.Instance = null;
+        Vireo_FailTriggers.Instance = null;
+        Vireo_LevelsActivities.Instance = null;
+    }
 
     public Vireo_LevelManager Level => Vireo_LevelManager.Instance ?? throw new InvalidOperationException("no level controller");
 

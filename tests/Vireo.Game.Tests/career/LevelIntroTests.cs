@@ -105,8 +105,7 @@ public class LevelIntroTests
     [InlineData(LevelState.Simple)]
     public void TheAutopilotPressesSkipLikeAPlayerAndFinishesWhicheverWayTheLevelOpens(LevelState opening)
     {
-        Vireo.Game.shell.Vireo_PlayerData.ResetForNewRun();
-        Vireo_LevelManager.Instance = null;
+        LevelHost.ForgetLastRun();
         var watch = new PlayStartWatch();
         var run = StuntLevelAutopilot.Run(1, "Rocket", rt => { Vireo.App.Bootstrap.InstallHeadless(rt); rt.AddSystem(watch); }, IntroHost.BuildList(StuntCourses.GTM0 with { Intro = opening }));
         Assert.True(run.Finished, run.Describe(1));

@@ -65,8 +65,7 @@ public class LevelPlayThroughTests
     [MemberData(nameof(EveryLevelInTwoCars))]
     public void TheAutopilotFinishesEveryCourseAndPicksUpCoins(int level, string car)
     {
-        Vireo.Game.shell.Vireo_PlayerData.ResetForNewRun();
-        Vireo_LevelManager.Instance = null;
+        LevelHost.ForgetLastRun();
         StuntCourses.Register();
         Assert.Same(StuntCourses.All[level - 1], StuntLevelAutopilot.CourseOf(level - 1));
         var run = StuntLevelAutopilot.Run(level, car, Vireo.App.Bootstrap.InstallHeadless, Vireo.Content.VireoContent.CreateBuildList());
