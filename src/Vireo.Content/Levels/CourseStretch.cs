@@ -10,13 +10,17 @@ public readonly record struct CourseStretch(CoursePiece Piece, Vector3 Start, fl
 {
     private const float Ease = 10f;
 
+    // Tracing a loop takes thousands of steps; courses ask for the same few sizes again and again.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, Vector3> loopExits = new();
+
     public float To => From + Length;
 
     /// <summary>Where the loop leaves the centre line sideways and ahead, from its entry, when heading along +Z.</summary>
     public static Vector3 LoopExit => LoopExitOf(CoursePiece.Loop());
 
     /// <summary>Where a loop leaves the centre line sideways and ahead, from its entry, when heading along +Z.</summary>
-    public static Vector3 LoopExitOf(CoursePiece loop) => TestTrackCurves.Loop(CourseBuilder.LoopRows, loop.LoopScale)[^1].Position with { Y = 0f };
+    public static Vector3 LoopExitOf(CoursePiece loop) =>
+        loopExits.GetOrAdd(loop.LoopScale, static scale => TestTrackCurves.Loop(CourseBuilder.LoopRows, scale)[^1].Position with { Y = 0f });
 
     public Vector3 End => Piece.Kind switch
     {
