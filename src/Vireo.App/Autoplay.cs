@@ -3,20 +3,33 @@ namespace Vireo.App;
 /// <summary>Headless play-throughs by an autopilot: `autoplay &lt;what&gt; [options]`.</summary>
 public static class Autoplay
 {
-    private static readonly Dictionary<string, Func<AutoplayRequest, int>> runners = new(StringComparer.Ordinal);
+    private sealed record Entry(Func<AutoplayRequest, int> Runner, string[] Options);
 
-    /// <summary>Registers what `autoplay <paramref name="what"/>` runs; the runner prints its one-line result and returns the exit code.</summary>
-    public static void Register(string what, Func<AutoplayRequest, int> runner) => runners[what] = runner;
+    private static readonly Dictionary<string, Entry> runners = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Registers what `autoplay <paramref name="what"/>` runs and the options it takes ("--level", "--seconds", …);
+    /// the runner prints its one-line result and returns the exit code.
+    /// </summary>
+    public static void Register(string what, Func<AutoplayRequest, int> runner, params string[] options) =>
+        runners[what] = new Entry(runner, options);
+
+    /// <summary>Runs the autopilot the command line names; an unknown one or an option it does not take is a usage error.</summary>
     public static int Run(CommandLine options, BuildList buildList, string dataDir)
     {
-        var args = options.Autoplay!;
-        if (args.Count == 0 || !runners.TryGetValue(args[0], out var runner))
+        if (!runners.TryGetValue(options.Autoplay!, out var entry))
         {
-            Console.Error.WriteLine($"vireo: autoplay needs one of: {string.Join(", ", runners.Keys.Order())}");
-            return 2;
+            throw new CommandLineException($"autoplay needs one of: {string.Join(", ", runners.Keys.Order())}, not '{options.Autoplay}'");
         }
 
-        return runner(new AutoplayRequest(buildList, dataDir, options.Seed, args.Skip(1).ToArray()));
+        var given = options.AutoplayOptions.Keys.Concat(options.Seconds is null ? [] : ["--seconds"]);
+        var unknown = given.FirstOrDefault(name => !entry.Options.Contains(name));
+        if (unknown is not null)
+        {
+            var takes = entry.Options.Length == 0 ? "no options" : string.Join(", ", entry.Options);
+            throw new CommandLineException($"autoplay {options.Autoplay} does not take {unknown} (it takes {takes})");
+        }
+
+        return entry.Runner(new AutoplayRequest(buildList, dataDir, options.Seed, options.Seconds, options.AutoplayOptions));
     }
 }

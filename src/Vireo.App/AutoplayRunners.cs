@@ -1,5 +1,6 @@
 using Vireo.Content.Levels;
 using Vireo.Content.Scenes;
+using Vireo.Game.career;
 
 namespace Vireo.App;
 
@@ -8,21 +9,22 @@ public static class AutoplayRunners
 {
     public static void RegisterAll()
     {
-        Autoplay.Register("testtrack", TestTrack);
-        Autoplay.Register("stunt", Stunt);
+        Autoplay.Register("testtrack", TestTrack, "--car");
+        Autoplay.Register("stunt", Stunt, "--level", "--car");
     }
 
     private static int Stunt(AutoplayRequest request)
     {
-        var level = request.IntOption("--level", 1);
-        var run = StuntLevelAutopilot.Run(level, request.Option("--car", StuntCars.All[0].Name), Bootstrap.InstallHeadless, request.BuildList, request.DataDir, request.Seed);
+        var level = request.Int("--level", 1, 1, Vireo_LevelManager.LastLevel + 1);
+        var car = request.Choice("--car", StuntCars.All[0].Name, StuntCars.All.Select(c => c.Name).ToArray());
+        var run = StuntLevelAutopilot.Run(level, car, Bootstrap.InstallHeadless, request.BuildList, request.DataDir, request.Seed);
         Console.WriteLine(run.Describe(level));
         return run.Finished ? 0 : 1;
     }
 
     private static int TestTrack(AutoplayRequest request)
     {
-        var result = TestTrackAutopilot.Run(request.IntOption("--car", 0), Bootstrap.InstallHeadless, request.BuildList, request.DataDir, request.Seed);
+        var result = TestTrackAutopilot.Run(request.Int("--car", 0, 0, 1), Bootstrap.InstallHeadless, request.BuildList, request.DataDir, request.Seed);
         Console.WriteLine(result.Text);
         return result.Finished ? 0 : 1;
     }

@@ -21,56 +21,104 @@ public sealed class CommandLine
 
     public bool Verbose { get; private set; }
 
-    /// <summary>"autoplay" followed by what to play and its options, or null.</summary>
-    public IReadOnlyList<string>? Autoplay { get; private set; }
+    /// <summary>What `autoplay` plays ("stunt", "testtrack", …), or null without autoplay.</summary>
+    public string? Autoplay { get; private set; }
 
+    /// <summary>The autoplay runner's own options by name ("--level" → "3"); a flag maps to null.</summary>
+    public IReadOnlyDictionary<string, string?> AutoplayOptions => autoplayOptions;
+
+    private readonly Dictionary<string, string?> autoplayOptions = new(StringComparer.Ordinal);
+
+    /// <summary>Reads the arguments; global options work before or after `autoplay &lt;what&gt;`.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var result = new CommandLine();
+        var autoplay = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            switch (arg)
+            if (result.TryGlobal(args, ref i))
             {
-                case "autoplay":
-                    result.Autoplay = args.Skip(i + 1).ToArray();
-                    result.Headless = true;
-                    return result;
-                case "--scene":
-                    result.Scene = Value(args, ref i, arg);
-                    break;
-                case "--headless":
-                    result.Headless = true;
-                    break;
-                case "--seconds":
-                    result.Seconds = Number(args, ref i, arg);
-                    break;
-                case "--data-dir":
-                    result.DataDir = Value(args, ref i, arg);
-                    break;
-                case "--screenshot":
-                    result.ScreenshotPath = Value(args, ref i, arg);
-                    break;
-                case "--at":
-                    result.ScreenshotAt = Number(args, ref i, arg);
-                    break;
-                case "--seed":
-                    result.Seed = (int)Number(args, ref i, arg);
-                    break;
-                case "--verbose":
-                    result.Verbose = true;
-                    break;
-                default:
-                    throw new CommandLineException($"unknown option '{arg}'");
+                continue;
+            }
+
+            if (arg == "autoplay" && !autoplay)
+            {
+                autoplay = true;
+                result.Headless = true;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new CommandLineException("autoplay needs what to play, e.g. 'autoplay stunt'");
+                }
+
+                result.Autoplay = args[++i];
+            }
+            else if (autoplay && arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                result.AddAutoplayOption(args, ref i);
+            }
+            else
+            {
+                throw new CommandLineException($"unknown option '{arg}'");
             }
         }
 
         if (result.ScreenshotPath is not null && result.Headless)
         {
-            throw new CommandLineException("--screenshot needs a window; leave out --headless");
+            throw new CommandLineException(autoplay ? "--screenshot needs a window; autoplay runs headless" : "--screenshot needs a window; leave out --headless");
         }
 
         return result;
+    }
+
+    private bool TryGlobal(IReadOnlyList<string> args, ref int i)
+    {
+        var arg = args[i];
+        switch (arg)
+        {
+            case "--scene":
+                Scene = Value(args, ref i, arg);
+                return true;
+            case "--headless":
+                Headless = true;
+                return true;
+            case "--seconds":
+                Seconds = Number(args, ref i, arg);
+                return true;
+            case "--data-dir":
+                DataDir = Value(args, ref i, arg);
+                return true;
+            case "--screenshot":
+                ScreenshotPath = Value(args, ref i, arg);
+                return true;
+            case "--at":
+                ScreenshotAt = Number(args, ref i, arg);
+                return true;
+            case "--seed":
+                Seed = WholeNumber(args, ref i, arg);
+                return true;
+            case "--verbose":
+                Verbose = true;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    // An option followed by a word that is not itself an option takes that word as its value.
+    private void AddAutoplayOption(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        string? value = null;
+        if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+        }
+
+        if (!autoplayOptions.TryAdd(name, value))
+        {
+            throw new CommandLineException($"{name} is given twice");
+        }
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string name)
@@ -89,6 +137,17 @@ public sealed class CommandLine
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value) || value < 0)
         {
             throw new CommandLineException($"{name} needs a non-negative number, not '{text}'");
+        }
+
+        return value;
+    }
+
+    private static int WholeNumber(IReadOnlyList<string> args, ref int i, string name)
+    {
+        var text = Value(args, ref i, name);
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < 0)
+        {
+            throw new CommandLineException($"{name} needs a whole number from 0 to {int.MaxValue}, not '{text}'");
         }
 
         return value;

@@ -7,8 +7,7 @@ try
 }
 catch (CommandLineException e)
 {
+    // One line, so scripts can show it as it is; the README lists the options.
     Console.Error.WriteLine($"vireo: {e.Message}");
-    Console.Error.WriteLine("usage: vireo [--scene NAME|INDEX] [--headless] [--seconds N] [--data-dir DIR] [--screenshot FILE --at S] [--seed N]");
-    Console.Error.WriteLine("       vireo autoplay <what> [options]");
     return 2;
 }
