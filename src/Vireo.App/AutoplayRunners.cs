@@ -10,15 +10,17 @@ public static class AutoplayRunners
     public static void RegisterAll()
     {
         Autoplay.Register("testtrack", TestTrack, "--car");
-        Autoplay.Register("stunt", Stunt, "--level", "--car");
+        Autoplay.Register("stunt", Stunt, "--level", "--car", "--mode");
     }
 
     private static int Stunt(AutoplayRequest request)
     {
         var level = request.Int("--level", 1, 1, Vireo_LevelManager.LastLevel + 1);
         var car = request.Choice("--car", StuntCars.All[0].Name, StuntCars.All.Select(c => c.Name).ToArray());
-        var run = StuntLevelAutopilot.Run(level, car, Bootstrap.InstallHeadless, request.BuildList, request.DataDir, request.Seed);
+        var mode = request.Choice("--mode", Vireo_LevelManager.Modes[0], [.. Vireo_LevelManager.Modes]);
+        var run = StuntLevelAutopilot.Run(level, car, Bootstrap.InstallHeadless, request.BuildList, request.DataDir, request.Seed, mode);
         Console.WriteLine(run.Describe(level));
+        Console.WriteLine(run.DescribeCounter());
         return run.Finished ? 0 : 1;
     }
 

@@ -51,6 +51,8 @@ public sealed class CommandLineTests
     [InlineData("autoplay stunt --level 0", "--level needs a whole number from 1 to 20, not '0'")]
     [InlineData("autoplay stunt --level 21", "--level needs a whole number from 1 to 20, not '21'")]
     [InlineData("autoplay stunt --car NoSuchCar", "--car needs one of Rocket, Viper, Hauler, Beast, Thunder, Phantom, not 'NoSuchCar'")]
+    [InlineData("autoplay stunt --mode Nope", "--mode needs one of GTMode, MegaMode, Imposible, not 'Nope'")]
+    [InlineData("autoplay stunt --mode", "--mode needs one of GTMode, MegaMode, Imposible")]
     [InlineData("autoplay stunt --lvl 3", "autoplay stunt does not take --lvl")]
     [InlineData("autoplay stunt --seconds 5", "autoplay stunt does not take --seconds")]
     [InlineData("autoplay nosuch", "autoplay needs one of: ")]
@@ -66,29 +68,54 @@ public sealed class CommandLineTests
         Assert.Equal("", run.Output);
     }
 
-    private static (int ExitCode, string Output, string Error) Vireo(string line)
+    [Fact]
+    public void A_stunt_mode_run_prints_its_counter_and_one_mega_level_opens_the_third_mode()
     {
         var dataDir = Directory.CreateTempSubdirectory("vireo-cli-");
         try
         {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vireo.dll"));
-            foreach (var word in line.Split(' '))
-            {
-                start.ArgumentList.Add(word);
-            }
+            var mega = Vireo("autoplay stunt --mode MegaMode --level 1", dataDir.FullName);
+            Assert.Equal(0, mega.ExitCode);
+            Assert.Matches(@"^level 1: finished in .*\nOpenLevelMegaMode: 0 -> 1\n$", mega.Output.ReplaceLineEndings("\n"));
 
-            start.ArgumentList.Add("--data-dir");
-            start.ArgumentList.Add(dataDir.FullName);
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEndAsync();
-            var error = process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            return (process.ExitCode, output.Result, error);
+            var impossible = Vireo("autoplay stunt --level 1 --mode Imposible", dataDir.FullName);
+            Assert.Equal(0, impossible.ExitCode);
+            Assert.EndsWith("OpenLevelImposible: 0 -> 1\n", impossible.Output.ReplaceLineEndings("\n"), StringComparison.Ordinal);
         }
         finally
         {
             dataDir.Delete(recursive: true);
         }
+    }
+
+    private static (int ExitCode, string Output, string Error) Vireo(string line)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("vireo-cli-");
+        try
+        {
+            return Vireo(line, dataDir.FullName);
+        }
+        finally
+        {
+            dataDir.Delete(recursive: true);
+        }
+    }
+
+    private static (int ExitCode, string Output, string Error) Vireo(string line, string dataDir)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vireo.dll"));
+        foreach (var word in line.Split(' '))
+        {
+            start.ArgumentList.Add(word);
+        }
+
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataDir);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output.Result, error);
     }
 }

@@ -13,6 +13,14 @@ public static class MenuKit
         return (layer, card);
     }
 
+    /// <summary>"Press any key" under a loading bar, hidden until the bar can be skipped.</summary>
+    public static SceneObject SkipHint(SceneObject parent, float y = -170f)
+    {
+        var hint = UiKit.Label(parent, "Skip Hint", "Press any key", UiKit.SmallSize, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(600, 50), color: Palette.TextDim).SceneObject;
+        hint.SetActive(false);
+        return hint;
+    }
+
     /// <summary>A small back button with an arrow, for the top-left corner.</summary>
     public static Button BackButton(SceneObject parent, Action onClick) =>
         UiKit.Button(parent, "Back", "\u25C0  BACK", new Vector2(0f, 1f), new Vector2(150, -70), new Vector2(240, 84), onClick, Palette.PanelLight, UiKit.SmallSize + 4);

@@ -89,5 +89,27 @@ public static class Input
         }
     }
 
+    /// <summary>Any key, mouse button or gamepad button went down this frame.</summary>
+    public static bool AnyButtonDown
+    {
+        get
+        {
+            if (AnyKeyDown)
+            {
+                return true;
+            }
+
+            for (var b = 0; b < InputState.GamepadButtonCount; b++)
+            {
+                if (GetGamepadButtonDown((GamepadButton)b))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     private static InputSystem? System => Runtime.CurrentOrNull?.GetSystem<InputSystem>();
 }

@@ -66,19 +66,18 @@ public static class StuntRide
 
     public static void SetUpright(Transform rider) => rider.Rotation = Rotation.Euler(0f, rider.EulerAngles.Y, 0f);
 
+    /// <summary>Seconds of scaled time a knocked bottle stays before it is removed.</summary>
+    public const float BottleLifetime = 3f;
+
     /// <summary>Knocks the bottle ahead of the rider and clears it away 3 s later; the rider's other routines stop.</summary>
     public static void KnockBottle(Behaviour rider, SceneObject bottle)
     {
         var body = bottle.GetComponent<RigidBody>() ?? bottle.AddComponent<RigidBody>();
         body.AddForce(rider.Transform.Forward * 10f, ForceMode.Impulse);
         rider.StopAllRoutines();
-        rider.StartRoutine(RemoveBottle(bottle));
-    }
 
-    private static IEnumerator RemoveBottle(SceneObject bottle)
-    {
-        yield return new WaitForSeconds(3f);
-        EngineObject.Destroy(bottle);
+        // A timed destroy, not a routine of the rider: the next bottle's stop must not keep this one.
+        EngineObject.Destroy(bottle, BottleLifetime);
     }
 
     private static IEnumerator Track(Transform rider, Vireo_CompleteTrigger finish, Slider? bar, float total, Action<float> seen)

@@ -33,16 +33,17 @@ public class Vireo_AudioManager : Behaviour
             Instance = this;
         }
 
-        // Listeners are not attached yet, so this stores nothing.
-        if (vfxvolume_slider != null)
+        // The player's stored volumes; listeners are not attached yet, so showing them stores nothing.
+        var vfx = Math.Clamp(Preferences.GetFloat("VfxVolume", 1f), 0f, 1f);
+        var music = Math.Clamp(Preferences.GetFloat("BgVolume", 1f), 0f, 1f);
+        vfxvolume_slider?.SetValueWithoutNotify(vfx);
+        bgmusicvolum_slider?.SetValueWithoutNotify(music);
+        if (vfx_Sound != null)
         {
-            vfxvolume_slider.Value = 0.7f;
+            vfx_Sound.Volume = vfx;
         }
 
-        if (background_music != null && background_Music != null)
-        {
-            background_Music.Volume = 0.8f;
-        }
+        SetMusicVolume(music);
     }
 
     protected override void OnEnable()
@@ -117,10 +118,7 @@ public class Vireo_AudioManager : Behaviour
     public void ChangeBgVolume(float sliderValue)
     {
         Preferences.SetFloat("BgVolume", sliderValue);
-        if (background_Music != null)
-        {
-            background_Music.Volume = sliderValue;
-        }
+        SetMusicVolume(sliderValue);
     }
 
     public void ChangeVFXVolume(float sliderValue)
@@ -129,6 +127,17 @@ public class Vireo_AudioManager : Behaviour
         if (vfx_Sound != null)
         {
             vfx_Sound.Volume = sliderValue;
+        }
+    }
+
+    /// <summary>The level music's own level under the player's music volume.</summary>
+    public const float TrackLevel = 0.8f;
+
+    private void SetMusicVolume(float volume)
+    {
+        if (background_Music != null)
+        {
+            background_Music.Volume = background_music != null ? volume * TrackLevel : volume;
         }
     }
 

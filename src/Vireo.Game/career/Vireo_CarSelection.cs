@@ -17,6 +17,10 @@ public class Vireo_CarSelection : Behaviour
     public Button? buy_Button;
     public Image? slider_img;
     public Text? loading_Text;
+
+    /// <summary>"Press any key" under the loading bar, shown while the rest of the bar can be skipped.</summary>
+    public SceneObject? skipHint;
+
     public SceneObject? loading_panel;
     public SceneObject? not_enaughmoneypanel;
     public Image? img_brake;
@@ -119,6 +123,11 @@ public class Vireo_CarSelection : Behaviour
 
     public void SelectCar()
     {
+        if (!Owned(current_carIndex))
+        {
+            return;
+        }
+
         Preferences.SetInt("CurrentPlayerSelect", current_carIndex);
         LoadScene("Vireo_GamePlay");
         Click();
@@ -147,7 +156,7 @@ public class Vireo_CarSelection : Behaviour
         loading_panel?.SetActive(true);
         if (sceneName is "Vireo_GamePlay" or "MainMenu")
         {
-            yield return TimedLoadingBar.Fill(sceneName, slider_img, loading_Text, () => is_loading, () => is_loading = false);
+            yield return TimedLoadingBar.Fill(sceneName, slider_img, loading_Text, () => is_loading, () => is_loading = false, skipHint);
         }
     }
 
@@ -158,9 +167,11 @@ public class Vireo_CarSelection : Behaviour
         StartRoutine(LoadAsynchorounsly(sceneName));
     }
 
+    private static bool Owned(int index) => index == 0 || Preferences.GetInt("current_Car" + index) == 1;
+
     private void BuyOrSelect(int index)
     {
-        var owned = index == 0 || Preferences.GetInt("current_Car" + index) == 1;
+        var owned = Owned(index);
         select_Button?.SceneObject.SetActive(owned);
         buy_Button?.SceneObject.SetActive(!owned);
         car_priceImage?.SetActive(!owned);

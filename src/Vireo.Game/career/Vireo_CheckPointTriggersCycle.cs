@@ -102,7 +102,7 @@ public class Vireo_CheckPointTriggersCycle : Behaviour
                 Log.Info("Coin");
                 PayCoin(other.SceneObject);
                 current_score += 1;
-                Vireo_PlayerData.current_Score = current_score - Vireo_PlayerData.currency;
+                Vireo_PlayerData.current_Score += 1;
                 ShowScore(" $");
                 break;
             case "LoopEnd":
@@ -115,8 +115,9 @@ public class Vireo_CheckPointTriggersCycle : Behaviour
             case "coin":
                 PayCoin(other.SceneObject);
                 current_score += checkpoint_score;
+                Vireo_PlayerData.current_Score += checkpoint_score;
                 StartRoutine(CountUp());
-                ShowScore(" Cr");
+                ShowScore(" $");
                 break;
             case "StuntFinish":
                 StuntRide.SetUpright(Transform);
@@ -162,13 +163,13 @@ public class Vireo_CheckPointTriggersCycle : Behaviour
         {
             if (score_Text != null)
             {
-                score_Text.Value = (i + 1) + " Cr";
+                score_Text.Value = (i + 1) + " $";
             }
 
             yield return null;
         }
 
-        ShowScore(" Cr");
+        ShowScore(" $");
     }
 
     private void SetPower(float torque, float speed)

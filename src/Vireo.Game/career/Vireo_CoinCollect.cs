@@ -16,7 +16,8 @@ public class Vireo_CoinCollect : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!a || !other.CompareTag("bus"))
+        // The bus is tagged on its root; its wheels and body parts enter under their own tags.
+        if (!a || !(other.AttachedRigidBody?.SceneObject ?? other.SceneObject).CompareTag("bus"))
         {
             return;
         }

@@ -21,6 +21,9 @@ public class Vireo_CompleteTrigger : Behaviour
     private static readonly WaitForSeconds twoSeconds = new(2f);
     private static readonly WaitForSeconds fourSeconds = new(4f);
 
+    /// <summary>True from the moment the player's car entered the finish.</summary>
+    public bool Fired { get; private set; }
+
     protected override void Awake() => Instance = this;
 
     protected override void Start()
@@ -34,11 +37,13 @@ public class Vireo_CompleteTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player"))
+        // The tag sits on the car's root; its wheels and body parts enter under their own tags.
+        if (!(other.AttachedRigidBody?.SceneObject ?? other.SceneObject).CompareTag("Player"))
         {
             return;
         }
 
+        Fired = true;
         particals?.SetActive(true);
         Vireo_AudioManager.Instance?.WinAudioPlay();
         // The tagged collider sits on a child of the car; the show moves the whole body.

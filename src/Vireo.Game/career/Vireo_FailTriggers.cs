@@ -34,7 +34,7 @@ public class Vireo_FailTriggers : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("fail"))
+        if (other.CompareTag("fail") && Vireo_LevelManager.Instance is not { Finished: true })
         {
             Explode();
         }
@@ -51,7 +51,12 @@ public class Vireo_FailTriggers : Behaviour
     public void RepositioningCar()
     {
         SetColliders(true);
-        Vireo_LevelManager.Instance?.ActivatePanel(GamePlayPanelState.Control_Panel);
+        // The finish show, a loading bar or a menu panel keeps the screen; only the driving HUD comes back here.
+        if (Vireo_LevelManager.Instance is { Finished: false, is_Loading: false } level && NoMenuPanelShown(level))
+        {
+            level.ActivatePanel(GamePlayPanelState.Control_Panel);
+        }
+
         car_Body?.SceneObject.SetActive(true);
         if (last_pos != null)
         {
@@ -62,6 +67,7 @@ public class Vireo_FailTriggers : Behaviour
         if (body != null)
         {
             body.IsKinematic = false;
+            Stop(body);
         }
 
         GetComponent<Vireo_CheckPointTriggersCycle>()?.Reposition();
@@ -79,6 +85,11 @@ public class Vireo_FailTriggers : Behaviour
             Transform.Position += RespawnOffset;
         }
 
+        if (GetComponent<RigidBody>() is { } body)
+        {
+            Stop(body);
+        }
+
         explosionEffect?.Stop();
     }
 
@@ -88,7 +99,11 @@ public class Vireo_FailTriggers : Behaviour
     {
         Time.TimeScale = 1f;
         SetColliders(false);
-        Vireo_LevelManager.Instance?.HideAllPanels();
+        if (Vireo_LevelManager.Instance is { is_Loading: false } level)
+        {
+            level.HideAllPanels();
+        }
+
         if (explosionEffect != null && explosionEffect.IsStopped)
         {
             explosionEffect.Play();
@@ -103,6 +118,16 @@ public class Vireo_FailTriggers : Behaviour
 
         Invoke(nameof(RepositioningCar), RespawnDelay);
     }
+
+    // A respawn starts from rest: no fall speed or spin carried to the save point.
+    private static void Stop(RigidBody body)
+    {
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+    }
+
+    private static bool NoMenuPanelShown(Vireo_LevelManager level) =>
+        level.PanelOf(GamePlayPanelState.Pause_Panel)?.ActiveSelf != true && level.PanelOf(GamePlayPanelState.SettingPanel)?.ActiveSelf != true;
 
     private void SetColliders(bool enabled)
     {

@@ -14,14 +14,22 @@ public partial class Vireo_LevelManager
     public const float LoadRate = 0.1f;
     public const float ResumeRate = 0.2f;
 
-    /// <summary>Fills the bar at a fixed rate; a scene load switches when it is full, the resume variant brings the controls back.</summary>
+    /// <summary>
+    /// Fills the bar at a fixed rate; a scene load switches when it is full, the resume variant brings the controls back.
+    /// The resume bar runs on unscaled time with the game still stopped; once there is nothing left to wait for,
+    /// any key, click or gamepad button fills the rest.
+    /// </summary>
     public IEnumerator LoadScene(string sceneName, SceneObject? panel)
     {
-        Time.TimeScale = 1f;
+        var resume = sceneName == ResumeScene;
+        if (!resume)
+        {
+            Time.TimeScale = 1f;
+        }
+
         SetFill(0f);
         is_Loading = true;
-        loading_Panel?.SetActive(true);
-        var resume = sceneName == ResumeScene;
+        ShowLoadingPanel();
         SceneLoadOperation? operation = null;
         if (!resume)
         {
@@ -30,15 +38,19 @@ public partial class Vireo_LevelManager
         }
 
         var fill = 0f;
+        var firstFrame = true;
         while (fill != 1f && is_Loading)
         {
-            fill = Math.Min(1f, fill + (Time.DeltaTime * (resume ? ResumeRate : LoadRate)));
+            var step = resume ? Time.UnscaledDeltaTime * ResumeRate : Time.DeltaTime * LoadRate;
+            fill = LoadingSkip.Asked(operation, skipHint, firstFrame) ? 1f : Math.Min(1f, fill + step);
+            firstFrame = false;
             SetFill(fill);
             LoadingLabel.Show(loading_Text, fill);
             if (fill == 1f)
             {
                 is_Loading = false;
                 SetFill(0f);
+                skipHint?.SetActive(false);
                 if (operation is not null)
                 {
                     operation.AllowSceneActivation = true;
@@ -46,12 +58,25 @@ public partial class Vireo_LevelManager
                 else
                 {
                     panel?.SetActive(false);
-                    loading_Panel?.SetActive(false);
+                    Time.TimeScale = 1f;
                     ActivatePanel(GamePlayPanelState.Control_Panel);
                 }
             }
 
             yield return null;
+        }
+    }
+
+    // Through the panel list, so exactly one panel shows; a scene without a marked loading panel still shows its own.
+    private void ShowLoadingPanel()
+    {
+        if (PanelOf(GamePlayPanelState.Loading_Panel) is not null)
+        {
+            ActivatePanel(GamePlayPanelState.Loading_Panel);
+        }
+        else
+        {
+            loading_Panel?.SetActive(true);
         }
     }
 

@@ -40,6 +40,9 @@ public partial class Vireo_LevelManager : Behaviour
     public Text? currentlevel_coins;
     public string ResourceFolder = "";
 
+    /// <summary>"Press any key" under the loading bar, shown while the rest of the bar can be skipped.</summary>
+    public SceneObject? skipHint;
+
     /// <summary>Child of the course marking its start; it replaces <see cref="spawnTransform"/> when the course has one.</summary>
     public string courseStartName = "Spawn Point";
 
@@ -59,6 +62,7 @@ public partial class Vireo_LevelManager : Behaviour
     private int value = 1;
     private int img_count;
     private int count_q;
+    private bool levelPaid;
 
     public Vireo_AudioManager? AudioManagerInstance => audioManager != null ? audioManager : audioManager = Vireo_AudioManager.Instance;
 
@@ -67,8 +71,13 @@ public partial class Vireo_LevelManager : Behaviour
 
     protected override void Awake()
     {
-        Preferences.SetString("GameMode", "GTMode");
-        mode = Preferences.GetString("GameMode");
+        // First, so everything created below finds this level.
+        if (Instance == null)
+        {
+            Instance = this;
+        }
+
+        mode = PlayedMode(Preferences.GetString("GameMode"));
         DeviceInfo.SleepTimeout = DeviceInfo.NeverSleep;
         Time.TimeScale = 1f;
         if (coinEffect != null)
@@ -76,20 +85,16 @@ public partial class Vireo_LevelManager : Behaviour
             coinscollectable = Instantiate(coinEffect);
         }
 
-        if (Instance == null)
-        {
-            Instance = this;
-        }
-
         current_Level = Preferences.GetInt("CurrentLevel");
         Vireo_coinstext.ShowTotalCoins();
-        Vireo_PlayerData.current_Score = Vireo_PlayerData.currency;
+        Vireo_PlayerData.current_Score = 0;
         if (level_no != null)
         {
             level_no.Value = "Level: " + (ContentLevel + 1);
         }
 
-        if (mode == "GTMode")
+        // Every stunt mode drives the same courses; the mode only picks the unlock counter.
+        if (UnlockKey(mode) is not null)
         {
             CreateCourse();
             if (Preferences.GetInt("OpenLevelGTMode") <= 3)
@@ -195,6 +200,11 @@ public partial class Vireo_LevelManager : Behaviour
 
     public void OnPause()
     {
+        if (is_Loading)
+        {
+            return;
+        }
+
         Time.TimeScale = 0f;
         AudioManagerInstance?.ClosePanelSound(true);
         ActivatePanel(GamePlayPanelState.Pause_Panel);
@@ -202,51 +212,65 @@ public partial class Vireo_LevelManager : Behaviour
 
     public void OnResume()
     {
+        if (is_Loading)
+        {
+            return;
+        }
+
         AudioManagerInstance?.ClosePanelSound(false);
         StartRoutine(LoadScene(ResumeScene, PanelOf(GamePlayPanelState.Pause_Panel)));
     }
 
     public void Restart()
     {
+        if (is_Loading)
+        {
+            return;
+        }
+
         AudioManagerInstance?.ClosePanelSound(false);
         StartRoutine(LoadScene(LevelScene, null));
     }
 
     public void MainMenu()
     {
+        if (is_Loading)
+        {
+            return;
+        }
+
         AudioManagerInstance?.ClosePanelSound(false);
-        loading_Panel?.SetActive(true);
         StartRoutine(LoadScene(MenuSceneName(), null));
     }
 
+    /// <summary>Only moves on: the coins and the unlock were stored when the success panel opened.</summary>
     public void NextLevel()
     {
-        var c = Preferences.GetInt("CurrentLevel");
+        if (is_Loading)
+        {
+            return;
+        }
+
+        var c = ContentLevel;
         if (c >= LastLevel)
         {
             Preferences.SetInt("CurrentLevel", 0);
         }
-        else if (UnlockKey(mode) is { } key)
+        else if (UnlockKey(mode) is not null)
         {
-            var counter = Preferences.GetInt(key);
-            if (c == counter && counter <= LastLevel)
-            {
-                Preferences.SetInt(key, counter + 1);
-            }
-
             Preferences.SetInt("CurrentLevel", c + 1);
         }
 
-        Vireo_PlayerData.AddCurrency(Vireo_PlayerData.current_Score);
         StartRoutine(LoadScene(LevelScene, null));
     }
 
     public void LevelSuccess()
     {
         Time.TimeScale = 0f;
+        StoreLevelEarnings();
         if (currentlevel_coins != null)
         {
-            currentlevel_coins.Value = Preferences.GetInt("Currency").ToString();
+            currentlevel_coins.Value = Vireo_PlayerData.current_Score.ToString();
         }
 
         if (total_earning != null)
@@ -259,6 +283,11 @@ public partial class Vireo_LevelManager : Behaviour
 
     public void LevelFailed()
     {
+        if (Finished)
+        {
+            return;
+        }
+
         AudioManagerInstance?.FailAudioPlay();
         ActivatePanel(GamePlayPanelState.Failed_Panel);
     }
@@ -348,7 +377,42 @@ public partial class Vireo_LevelManager : Behaviour
     {
     }
 
-    private static string? UnlockKey(string mode) => mode switch
+    /// <summary>True once the finish has fired: a fall or a fail after it changes nothing.</summary>
+    public bool Finished => Vireo_CompleteTrigger.Instance is { Fired: true };
+
+    // Paid once, when earned: leaving by any button, or a kill, keeps the coins and the unlock.
+    private void StoreLevelEarnings()
+    {
+        if (levelPaid)
+        {
+            return;
+        }
+
+        levelPaid = true;
+        Vireo_PlayerData.AddCurrency(Vireo_PlayerData.current_Score);
+        var c = ContentLevel;
+        if (c < LastLevel && UnlockKey(mode) is { } key && Preferences.GetInt(key) == c)
+        {
+            Preferences.SetInt(key, c + 1);
+        }
+    }
+
+    private static string PlayedMode(string stored)
+    {
+        if (UnlockKey(stored) is not null || stored == "CycleStunt")
+        {
+            return stored;
+        }
+
+        Log.Info($"Vireo_LevelManager: mode '{stored}' has no levels, playing 'GTMode'");
+        return "GTMode";
+    }
+
+    /// <summary>The stunt modes, each with its own unlock counter.</summary>
+    public static readonly IReadOnlyList<string> Modes = ["GTMode", "MegaMode", "Imposible"];
+
+    /// <summary>The unlock counter key of a stunt mode, or null for any other mode.</summary>
+    public static string? UnlockKey(string mode) => mode switch
     {
         "GTMode" => "OpenLevelGTMode",
         "MegaMode" => "OpenLevelMegaMode",

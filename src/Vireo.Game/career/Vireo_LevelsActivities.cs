@@ -44,6 +44,10 @@ public class Vireo_LevelsActivities : Behaviour
             case LevelState.Timeline when playableAsset.Count > 0 && playableDirector != null:
                 playableDirector.Play(playableAsset[EngineRandom.Range(0, playableAsset.Count)]);
                 break;
+            case LevelState.Timeline:
+                // No cut-scene to play: the level opens at once rather than waiting for one.
+                GameStarted();
+                break;
         }
     }
 

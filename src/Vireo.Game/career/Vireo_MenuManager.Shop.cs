@@ -15,6 +15,8 @@ public partial class Vireo_MenuManager
         }
 
         ButtonSFX();
+        // Coins paid in since this menu opened count: the store holds the balance.
+        Vireo_PlayerData.LoadCurrency();
         if (Vireo_PlayerData.currency < vehicle.price)
         {
             Rebind(accept, ClosePromptPanel);
@@ -31,7 +33,8 @@ public partial class Vireo_MenuManager
 
     public void AcceptPrompt()
     {
-        if (state == State.VehicleSelect && CurrentVehicle is { } vehicle)
+        Vireo_PlayerData.LoadCurrency();
+        if (state == State.VehicleSelect && CurrentVehicle is { unlocked: false } vehicle && Vireo_PlayerData.currency >= vehicle.price)
         {
             Vireo_PlayerData.DeductCurrency(vehicle.price);
             vehicle.unlocked = true;
@@ -62,6 +65,11 @@ public partial class Vireo_MenuManager
 
     public void Play()
     {
+        if (CurrentVehicle is { unlocked: false } || is_loading)
+        {
+            return;
+        }
+
         UpdateUI();
         Preferences.SetString("PlayerVehicle", CurrentVehicle?.resourceName ?? "");
         StartRoutine(LoadAsynchorounsly("Vireo_GamePlay"));
@@ -114,7 +122,7 @@ public partial class Vireo_MenuManager
         loading_panel?.SetActive(true);
         if (sceneName is "Vireo_GamePlay" or "MainMenu")
         {
-            yield return TimedLoadingBar.Fill(sceneName, slider_img, loading_Text, () => is_loading, () => is_loading = false);
+            yield return TimedLoadingBar.Fill(sceneName, slider_img, loading_Text, () => is_loading, () => is_loading = false, skipHint);
         }
     }
 

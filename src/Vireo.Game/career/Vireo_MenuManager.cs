@@ -32,6 +32,10 @@ public partial class Vireo_MenuManager : Behaviour
     public float rotateSpeed = 5f;
     public Image? slider_img;
     public Text? loading_Text;
+
+    /// <summary>"Press any key" under the loading bar, shown while the rest of the bar can be skipped.</summary>
+    public SceneObject? skipHint;
+
     public SceneObject? loading_panel;
     public AudioSource? btnclick;
     public AudioClip? audioClip;
@@ -129,7 +133,7 @@ public partial class Vireo_MenuManager : Behaviour
 
         vehicleSelectPanel?.SetActive(true);
         SetText(vehicleName, vehicle.name);
-        SetText(itemPrice, vehicle.unlocked ? "" : vehicle.price.ToString("N0") + " Cr");
+        SetText(itemPrice, vehicle.unlocked ? "" : vehicle.price.ToString("N0") + " $");
         if (locked != null)
         {
             locked.Enabled = !vehicle.unlocked;

@@ -23,6 +23,6 @@ public partial class Vireo_MianMenuManager
             yield break;
         }
 
-        yield return TimedLoadingBar.Fill(sceneName, slider_img, progress_Text, () => is_loading, () => is_loading = false);
+        yield return TimedLoadingBar.Fill(sceneName, slider_img, progress_Text, () => is_loading, () => is_loading = false, skipHint);
     }
 }

@@ -35,6 +35,8 @@ public partial class Vireo_MianMenuManager
     public void OnClickSetting()
     {
         ButtonClick(button_click);
+        LoadVolumes();
+        LoadQuality();
         main_menu?.SetActive(false);
         setting_panel?.SetActive(true);
     }
@@ -106,22 +108,18 @@ public partial class Vireo_MianMenuManager
     public void ToggleQuality(int value)
     {
         ButtonClick(click_on);
-        if (value == 1)
+        if (value == 1 && count_q + 1 < quality_textvalue.Count)
         {
             count_q++;
             ButtonClick(click_on);
-            ShowQualityLabel(count_q);
-            SetInteractable(next_q, count_q + 1 != 3);
-            SetInteractable(prev_q, true);
         }
-        else if (value == 0)
+        else if (value == 0 && count_q > 0)
         {
             count_q--;
-            SetInteractable(prev_q, count_q != 0);
-            SetInteractable(next_q, true);
-            ShowQualityLabel(count_q);
             ButtonClick(button_click);
         }
+
+        ShowQuality();
     }
 
     public void OnSaveSetting()
@@ -133,68 +131,47 @@ public partial class Vireo_MianMenuManager
         OnSettingClose();
     }
 
+    // The stored volumes, on every visit and across launches; a first launch plays at full volume.
     private void LoadVolumes()
     {
-        if (Vireo_PlayerData.first_timeLoad)
+        var vfx = Math.Clamp(Preferences.GetFloat("VfxVolume", 1f), 0f, 1f);
+        var music = Math.Clamp(Preferences.GetFloat("BgVolume", 1f), 0f, 1f);
+        vfxvolume_slider?.SetValueWithoutNotify(vfx);
+        bgmusicvolum_slider?.SetValueWithoutNotify(music);
+        if (Vfx_Sound != null)
         {
-            // Every launch starts at full volume; the stored values only carry within a run.
-            Log.Info("first itme");
-            var vfx = vfxvolume_slider?.MaxValue ?? 1f;
-            if (vfxvolume_slider != null)
-            {
-                vfxvolume_slider.Value = vfx;
-            }
-
-            if (Vfx_Sound != null)
-            {
-                Vfx_Sound.Volume = vfx;
-            }
-
-            Preferences.SetFloat("VfxVolume", vfxvolume_slider?.Value ?? vfx);
-            var music = bgmusicvolum_slider?.MaxValue ?? 1f;
-            if (bgmusicvolum_slider != null)
-            {
-                bgmusicvolum_slider.Value = music;
-            }
-
-            if (bgMusic_sound != null)
-            {
-                bgMusic_sound.Volume = bgmusicvolum_slider?.Value ?? music;
-            }
-
-            Preferences.SetFloat("BgVolume", bgmusicvolum_slider?.Value ?? music);
-            Vireo_PlayerData.first_timeLoad = false;
-            return;
-        }
-
-        if (vfxvolume_slider != null)
-        {
-            vfxvolume_slider.Value = Preferences.GetFloat("VfxVolume");
+            Vfx_Sound.Volume = vfx;
         }
 
         if (bgMusic_sound != null)
         {
-            bgMusic_sound.Volume = Preferences.GetFloat("BgVolume");
+            bgMusic_sound.Volume = music;
         }
     }
 
+    // The arrows step from the stored level; a stored value outside the labels starts at the nearest one, and the store keeps it until Save.
     private void LoadQuality()
     {
         activeQuality = Preferences.GetInt("Quality");
-        ShowQualityLabel(activeQuality);
-        if (qualityToggles != null)
-        {
-            qualityToggles.Value = activeQuality;
-        }
+        count_q = Math.Clamp(activeQuality, 0, quality_textvalue.Count - 1);
+        ShowQuality();
     }
 
-    // A stored or stepped index outside the labels shows the nearest one; the store keeps what it has.
-    private void ShowQualityLabel(int index)
+    // Label, slider and arrows always show the same level.
+    private void ShowQuality()
     {
         if (quality_text != null)
         {
-            quality_text.Value = quality_textvalue[Math.Clamp(index, 0, quality_textvalue.Count - 1)];
+            quality_text.Value = quality_textvalue[count_q];
         }
+
+        if (qualityToggles != null)
+        {
+            qualityToggles.Value = count_q;
+        }
+
+        SetInteractable(prev_q, count_q > 0);
+        SetInteractable(next_q, count_q + 1 < quality_textvalue.Count);
     }
 
     private void ShowPicture(int index, bool visible)

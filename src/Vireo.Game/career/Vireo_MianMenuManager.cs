@@ -13,6 +13,7 @@ public partial class Vireo_MianMenuManager : Behaviour
 
     private static readonly Color white = new(1f, 1f, 1f, 1f);
     private static readonly Color yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
+    private static readonly Color lockedGrey = new(0.745f, 0.784f, 0.902f, 1f);
 
     public List<Button?> Levels = [];
     public SceneObject? main_menu;
@@ -25,6 +26,10 @@ public partial class Vireo_MianMenuManager : Behaviour
     public bool is_loading;
     public Image? slider_img;
     public Text? progress_Text;
+
+    /// <summary>"Press any key" under the loading bar, shown while the rest of the bar can be skipped.</summary>
+    public SceneObject? skipHint;
+
     public AudioSource? bgMusic_sound;
     public AudioSource? Vfx_Sound;
     public AudioClip? button_click;
@@ -117,9 +122,12 @@ public partial class Vireo_MianMenuManager : Behaviour
                 continue;
             }
 
+            // A grid rebuilt for another mode keeps nothing of the last one's statuses or stars.
             button.Interactable = false;
             SetChildActive(button, GridChildLock, true);
             SetChildActive(button, GridChildHighlight, false);
+            SetStatus(button, "Locked", lockedGrey);
+            ShowStars(button, false);
         }
 
         if (Levels.Count == 0)
@@ -139,7 +147,7 @@ public partial class Vireo_MianMenuManager : Behaviour
             button.Interactable = true;
             SetChildActive(button, GridChildLock, false);
             SetStatus(button, "Level Completed", white);
-            ShowAllStars(button);
+            ShowStars(button, true);
         }
 
         if (Levels[furthest] is { } selected)
@@ -207,7 +215,7 @@ public partial class Vireo_MianMenuManager : Behaviour
         }
     }
 
-    private static void ShowAllStars(Button button)
+    private static void ShowStars(Button button, bool shown)
     {
         if (Child(button, GridChildStars) is not { } stars)
         {
@@ -216,7 +224,7 @@ public partial class Vireo_MianMenuManager : Behaviour
 
         foreach (var star in stars.Children)
         {
-            star.SceneObject.SetActive(true);
+            star.SceneObject.SetActive(shown);
         }
     }
 }

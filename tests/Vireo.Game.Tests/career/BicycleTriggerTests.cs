@@ -8,7 +8,7 @@ namespace Vireo.Game.Tests.career;
 public class BicycleTriggerTests
 {
     [Fact]
-    public void BicycleCoinsPayFiftyStraightIntoTheBalanceAndTheBigCoinCountsUpInCredits()
+    public void BicycleCoinsPayFiftyStraightIntoTheBalanceAndCountTheCoinsAddedAsTheLevelsEarnings()
     {
         using var game = new LevelHost(() => Preferences.SetInt("Currency", 100));
         VehicleTemplates.Register();
@@ -22,10 +22,13 @@ public class BicycleTriggerTests
         Assert.Equal(150, Preferences.GetInt("Currency"));
         Assert.Equal("101 $", game.Level.coins_text!.Value);
 
+        // Coins paid in from elsewhere are not this level's earnings.
+        Vireo.Game.shell.Vireo_PlayerData.AddCurrency(7);
         Place(game, bicycle, game.MarkerPoint(MarkerKind.Coin, "coin"));
-        Assert.Equal(200, Preferences.GetInt("Currency"));
+        Assert.Equal(207, Preferences.GetInt("Currency"));
         game.Host.Step(30);
-        Assert.Equal($"{101 + triggers.checkpoint_score} Cr", game.Level.coins_text.Value);
+        Assert.Equal($"{101 + triggers.checkpoint_score} $", game.Level.coins_text.Value);
+        Assert.Equal(1 + triggers.checkpoint_score, Vireo.Game.shell.Vireo_PlayerData.current_Score);
     }
 
     [Fact]

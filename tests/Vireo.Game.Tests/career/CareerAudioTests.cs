@@ -83,12 +83,12 @@ public class CareerAudioTests
         var music = new SceneObject("Music Slider").AddComponent<Slider>();
         var effects = new SceneObject("Effects Slider").AddComponent<Slider>();
         var board = CareerAudio.LevelAudio(null, music, effects);
-        Assert.Equal(0.7f, effects.Value);
+        Assert.Equal(1f, effects.Value);
         Assert.False(Preferences.HasKey("VfxVolume"), "setting the slider on creation stores nothing");
 
         music.Value = 0.35f;
         Assert.Equal(0.35f, Preferences.GetFloat("BgVolume"));
-        Assert.Equal(0.35f, board.background_Music!.Volume);
+        Assert.Equal(0.35f * Vireo_AudioManager.TrackLevel, board.background_Music!.Volume, 4);
         music.Value = 0.5f;
         Assert.Equal(0.5f, Preferences.GetFloat("BgVolume"));
         effects.Value = 0.2f;
@@ -102,6 +102,24 @@ public class CareerAudioTests
         music.Value = 0.6f;
         Assert.Equal(0.6f, Preferences.GetFloat("BgVolume"));
         Assert.Equal(1, music.OnValueChanged.ListenerCount);
+    }
+
+    [Fact]
+    public void TheLevelPlaysAtTheStoredVolumesWithTheMusicUnderItsTrackLevel()
+    {
+        using var game = new CareerHost();
+        game.Open(CareerHost.FixtureScene);
+        Preferences.SetFloat("BgVolume", 0.5f);
+        Preferences.SetFloat("VfxVolume", 0.25f);
+        var music = new SceneObject("Music Slider").AddComponent<Slider>();
+        var effects = new SceneObject("Effects Slider").AddComponent<Slider>();
+        var board = CareerAudio.LevelAudio(null, music, effects);
+        Assert.Equal(0.5f, music.Value);
+        Assert.Equal(0.25f, effects.Value);
+        Assert.Equal(0.5f * Vireo_AudioManager.TrackLevel, board.background_Music!.Volume, 4);
+        Assert.Equal(0.25f, board.vfx_Sound!.Volume);
+        music.Value = 1f;
+        Assert.Equal(Vireo_AudioManager.TrackLevel, board.background_Music.Volume, 4);
     }
 
     [Theory]

@@ -5,8 +5,10 @@ namespace Vireo.Game.Tests.career;
 
 public class CoinPickupTests
 {
-    [Fact]
-    public void ABusDrivingTwiceThroughACoinWithinItsRemovalDelayIsPaidOnce()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABusDrivingTwiceThroughACoinWithinItsRemovalDelayIsPaidOnce(bool colliderOnAnUntaggedChild)
     {
         using var game = new CareerHost(_ =>
         {
@@ -20,7 +22,7 @@ public class CoinPickupTests
             collect.FireWorks.SetActive(false);
             var bus = new SceneObject("Bus") { Tag = "bus" };
             bus.Transform.Position = new Vector3(0f, 0f, -20f);
-            bus.AddComponent<BoxCollider>();
+            (colliderOnAnUntaggedChild ? new SceneObject("Body", bus.Transform) : bus).AddComponent<BoxCollider>();
             bus.AddComponent<RigidBody>().IsKinematic = true;
         });
         Preferences.SetInt("Currency", 40);

@@ -7,11 +7,11 @@ namespace Vireo.Game.Tests.career;
 public class LevelManagerTests
 {
     [Theory]
-    [InlineData(19, 19, 0, 19)]
-    [InlineData(2, 7, 3, 7)]
-    [InlineData(3, 3, 4, 4)]
-    [InlineData(0, 0, 1, 1)]
-    public void NextLevelAdvancesTheUnlockOnlyFromTheFurthestLevelPaysTheLevelCoinsAndReloads(int current, int counter, int nextCurrent, int nextCounter)
+    [InlineData(19, 19, 0)]
+    [InlineData(2, 7, 3)]
+    [InlineData(3, 3, 4)]
+    [InlineData(0, 0, 1)]
+    public void NextLevelMovesOnWithoutPayingOrUnlockingAndReloadsAfterTheBar(int current, int counter, int nextCurrent)
     {
         using var game = new LevelHost(() =>
         {
@@ -23,8 +23,8 @@ public class LevelManagerTests
         Vireo_PlayerData.current_Score = 25;
         first.NextLevel();
         Assert.Equal(nextCurrent, Preferences.GetInt("CurrentLevel"));
-        Assert.Equal(nextCounter, Preferences.GetInt("OpenLevelGTMode"));
-        Assert.Equal(125, Preferences.GetInt("Currency"));
+        Assert.Equal(counter, Preferences.GetInt("OpenLevelGTMode"));
+        Assert.Equal(100, Preferences.GetInt("Currency"));
 
         game.Host.RunSeconds(9.8f);
         Assert.True(first == game.Level, "the bar is still filling");
@@ -43,7 +43,7 @@ public class LevelManagerTests
         Assert.False(game.Shows(GamePlayPanelState.Control_Panel));
 
         game.Level.OnResume();
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0f, Time.TimeScale);
         game.Host.RunSeconds(4.8f);
         Assert.True(game.Level.loading_Panel!.ActiveSelf, "the bar runs for 5 s");
         Assert.False(game.Shows(GamePlayPanelState.Control_Panel));
@@ -64,8 +64,8 @@ public class LevelManagerTests
         Assert.True(game.Shows(GamePlayPanelState.Pause_Panel));
         keys.Tap(KeyCode.Escape);
         game.Host.Step(2);
-        Assert.Equal(1f, Time.TimeScale);
         Assert.True(game.Level.is_Loading, "the resume bar runs");
+        Assert.False(game.Shows(GamePlayPanelState.Pause_Panel));
     }
 
     [Theory]

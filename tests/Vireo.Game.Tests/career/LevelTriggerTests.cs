@@ -122,6 +122,23 @@ public class LevelTriggerTests
     }
 
     [Fact]
+    public void TwoBottlesHitWithinThreeSecondsAreBothRemoved()
+    {
+        using var game = new LevelHost();
+        var first = SceneObject.FindWithTag("Bottle")!;
+        var second = EngineObject.Instantiate(first)!;
+        second.Transform.Position = first.Transform.Position + new Vector3(0f, 0f, 12f);
+        var at = game.MarkerPoint(MarkerKind.Bottle) - new Vector3(0f, 0f, 1.5f) + lift;
+        game.Teleport(at, frames: 2);
+        game.Host.RunSeconds(1f);
+        game.Teleport(at + new Vector3(0f, 0f, 12f), frames: 2);
+        Assert.NotNull(second.GetComponent<RigidBody>());
+        game.Host.RunSeconds(3.2f);
+        Assert.True(first == null, "the first bottle is gone");
+        Assert.True(second == null, "the second bottle is gone");
+    }
+
+    [Fact]
     public void ABottleIsKnockedLooseAndRemovedThreeSecondsLater()
     {
         using var game = new LevelHost();

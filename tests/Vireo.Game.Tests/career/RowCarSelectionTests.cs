@@ -21,6 +21,11 @@ public class RowCarSelectionTests
         Assert.True(row.buy_Button.SceneObject.ActiveSelf);
         Assert.True(row.car_priceImage.ActiveSelf);
         Assert.Equal("200", row.car_PriceText!.Value);
+        var selected = Preferences.GetInt("CurrentPlayerSelect", -1);
+        row.SelectCar();
+        Assert.Equal(selected, Preferences.GetInt("CurrentPlayerSelect", -1));
+        Assert.False(row.loading_panel!.ActiveSelf);
+
         Preferences.SetInt("current_Car2", 1);
         row.NextCar();
         Assert.True(row.select_Button.SceneObject.ActiveSelf);

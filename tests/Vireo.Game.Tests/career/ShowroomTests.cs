@@ -73,6 +73,34 @@ public class ShowroomTests
     }
 
     [Fact]
+    public void PurchasesReadTheStoredBalanceAndALockedOrUnaffordableCarCanNeitherBeBoughtNorPlayed()
+    {
+        using var game = new CareerHost();
+        game.Open("Vireo_CarSelection");
+        var menu = game.Find<Vireo_MenuManager>();
+        game.Click(Panel + "Next");
+        var car = menu.CurrentVehicle!;
+
+        // Unaffordable: accepting anyway, or playing the locked car, changes nothing.
+        menu.AcceptPrompt();
+        menu.Play();
+        Assert.False(car.unlocked);
+        Assert.False(Preferences.HasKey(car.name));
+        Assert.Equal(10, Preferences.GetInt("Currency"));
+        Assert.False(menu.loading_panel!.ActiveSelf, "a locked car does not start the level");
+
+        // Coins paid into the store since the menu opened are spent from.
+        Preferences.SetInt("Currency", car.price + 3);
+        game.Click(Panel + "Buy");
+        Assert.Equal("CONFIRM ACTION", menu.promptTitle!.Value);
+        game.Click(Accept);
+        Assert.True(car.unlocked);
+        Assert.Equal(3, Preferences.GetInt("Currency"));
+        menu.AcceptPrompt();
+        Assert.Equal(3, Preferences.GetInt("Currency"));
+    }
+
+    [Fact]
     public void BuyingWithTooFewCoinsShowsTheNoticeAndWritesNothing()
     {
         using var game = new CareerHost();
@@ -81,7 +109,7 @@ public class ShowroomTests
         game.Click(Panel + "Next");
         var car = menu.CurrentVehicle!;
         Assert.False(car.unlocked);
-        Assert.Equal(car.price.ToString("N0") + " Cr", menu.itemPrice!.Value);
+        Assert.Equal(car.price.ToString("N0") + " $", menu.itemPrice!.Value);
         Assert.True(menu.locked!.Enabled);
         game.Click(Panel + "Buy");
 

@@ -61,6 +61,31 @@ public class StuntMainMenuTests
         Assert.False(levels[4]!.Interactable);
     }
 
+    [Fact]
+    public void OpeningAModeWithFewerLevelsClearsTheStatusesAndStarsTheLastModeShowed()
+    {
+        using var game = new CareerHost();
+        Preferences.SetInt("OpenLevelGTMode", 6);
+        Preferences.SetInt("OpenLevelMegaMode", 1);
+        game.Open("MainMenu");
+        var menu = game.Find<Vireo_MianMenuManager>();
+        menu.ModeSelection("GTMode");
+        menu.ModeSelection("MegaMode");
+
+        var levels = menu.Levels;
+        Assert.Equal("Level Completed", Child(levels[0]!, 1).GetComponent<Text>()!.Value);
+        Assert.Equal("Level Selected", Child(levels[1]!, 1).GetComponent<Text>()!.Value);
+        for (var i = 2; i <= 6; i++)
+        {
+            var status = Child(levels[i]!, 1).GetComponent<Text>()!;
+            Assert.Equal("Locked", status.Value);
+            Assert.NotEqual(Color.White, status.Color);
+            Assert.NotEqual(Color.White, Child(levels[i]!, 0).GetComponent<Text>()!.Color);
+            Assert.All(Child(levels[i]!, 3).Transform.Children, s => Assert.False(s.SceneObject.ActiveSelf));
+            Assert.False(levels[i]!.Interactable);
+        }
+    }
+
     [Theory]
     [InlineData("MegaMode", 0, 0, MegaLocked)]
     [InlineData("MegaMode", 1, 0, null)]
@@ -115,18 +140,22 @@ public class StuntMainMenuTests
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(1, 1)]
-    [InlineData(2, 2)]
-    [InlineData(3, 2)]
-    public void SavingStoresTheQualityChosenWithTheArrowsStartingFromLow(int upPresses, int stored)
+    [InlineData(1, 0, 0, 1, "Medium")]
+    [InlineData(1, 1, 0, 2, "High")]
+    [InlineData(1, 3, 0, 2, "High")]
+    [InlineData(1, 0, 1, 0, "Low")]
+    [InlineData(1, 0, 3, 0, "Low")]
+    [InlineData(2, 0, 1, 1, "Medium")]
+    [InlineData(9, 0, 1, 1, "Medium")]
+    public void TheQualityArrowsStepFromTheStoredLevelAndSaveKeepsWhatIsShown(int start, int upPresses, int downPresses, int stored, string label)
     {
         using var game = new CareerHost();
-        Preferences.SetInt("Quality", 2);
+        Preferences.SetInt("Quality", start);
         game.Open("MainMenu");
         var menu = game.Find<Vireo_MianMenuManager>();
-        Assert.Equal("High", menu.quality_text!.Value);
-        Assert.Equal(2f, menu.qualityToggles!.Value);
+        var shown = Math.Clamp(start, 0, 2);
+        Assert.Equal(new[] { "Low", "Medium", "High" }[shown], menu.quality_text!.Value);
+        Assert.Equal(shown, menu.qualityToggles!.Value);
 
         game.Click(StuntMenuPaths.Settings);
         for (var i = 0; i < upPresses; i++)
@@ -134,6 +163,15 @@ public class StuntMainMenuTests
             UiTestDriver.Click(game.Host, StuntMenuPaths.QualityUp);
         }
 
+        for (var i = 0; i < downPresses; i++)
+        {
+            UiTestDriver.Click(game.Host, StuntMenuPaths.QualityDown);
+        }
+
+        Assert.Equal(label, menu.quality_text.Value);
+        Assert.Equal(stored, menu.qualityToggles.Value);
+        Assert.Equal(stored > 0, menu.prev_q!.Interactable);
+        Assert.Equal(stored < 2, menu.next_q!.Interactable);
         game.Click(StuntMenuPaths.Save);
         Assert.Equal(stored, Preferences.GetInt("Quality", -1));
         Assert.Equal(stored, QualitySettings.Level);

@@ -13,6 +13,7 @@ internal static class StuntMenuPaths
     public const string ExitNo = Canvas + "/Exit Panel/Card/No";
     public const string Save = Canvas + "/Settings Panel/Card/Save";
     public const string QualityUp = Canvas + "/Settings Panel/Card/Quality Up";
+    public const string QualityDown = Canvas + "/Settings Panel/Card/Quality Down";
     public const string ControlsNext = Canvas + "/Settings Panel/Card/Controls Next";
     public const string ControlsBack = Canvas + "/Settings Panel/Card/Controls Back";
     public const string MessageOk = Canvas + "/Message Panel/Card/Ok";

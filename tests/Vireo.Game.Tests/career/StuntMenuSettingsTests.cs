@@ -6,29 +6,35 @@ namespace Vireo.Game.Tests.career;
 public class StuntMenuSettingsTests
 {
     [Fact]
-    public void TheFirstStartOfARunPutsBothVolumesAtFullAndLaterStartsUseTheStoredOnes()
+    public void StoredVolumesPlayAndShowOnEveryStartAndEveryVisitAndAFirstLaunchIsAtFull()
     {
         using var game = new CareerHost();
-        Preferences.SetFloat("VfxVolume", 0.2f);
-        Preferences.SetFloat("BgVolume", 0.3f);
         game.Open("MainMenu");
         var menu = game.Find<Vireo_MianMenuManager>();
         Assert.Equal(1f, menu.vfxvolume_slider!.Value);
-        Assert.Equal(1f, menu.Vfx_Sound!.Volume);
         Assert.Equal(1f, menu.bgMusic_sound!.Volume);
-        Assert.Equal(1f, Preferences.GetFloat("VfxVolume"));
-        Assert.Equal(1f, Preferences.GetFloat("BgVolume"));
-        Assert.False(Vireo_PlayerData.first_timeLoad);
+        Assert.False(Preferences.HasKey("BgVolume"), "showing the volumes stores nothing");
 
-        Preferences.SetFloat("VfxVolume", 0.25f);
-        Preferences.SetFloat("BgVolume", 0.4f);
+        // The first start of a run keeps what an earlier launch stored.
+        Preferences.SetFloat("VfxVolume", 0.2f);
+        Preferences.SetFloat("BgVolume", 0.3f);
+        Vireo_PlayerData.ResetForNewRun();
         game.Open("MainMenu");
         menu = game.Find<Vireo_MianMenuManager>();
-        Assert.Equal(0.25f, menu.vfxvolume_slider!.Value);
-        Assert.Equal(0.25f, menu.Vfx_Sound!.Volume);
-        Assert.Equal(0.4f, menu.bgMusic_sound!.Volume);
-        Assert.Equal(1f, menu.bgmusicvolum_slider!.Value);
-        Assert.Equal(1, game.Runtime.LogLines.Entries.Count(e => e.Message == "first itme"));
+        Assert.Equal(0.2f, menu.vfxvolume_slider!.Value);
+        Assert.Equal(0.3f, menu.bgmusicvolum_slider!.Value);
+        Assert.Equal(0.2f, menu.Vfx_Sound!.Volume);
+        Assert.Equal(0.3f, menu.bgMusic_sound!.Volume);
+        Assert.Equal(0.2f, Preferences.GetFloat("VfxVolume"));
+        Assert.Equal(0.3f, Preferences.GetFloat("BgVolume"));
+
+        // Moved but not saved: the next visit shows the stored volumes again.
+        menu.OnClickSetting();
+        menu.bgmusicvolum_slider.Value = 0.9f;
+        menu.OnSettingClose();
+        menu.OnClickSetting();
+        Assert.Equal(0.3f, menu.bgmusicvolum_slider.Value);
+        Assert.Equal(0.3f, menu.bgMusic_sound.Volume);
     }
 
     [Fact]

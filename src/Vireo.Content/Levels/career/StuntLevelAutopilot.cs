@@ -11,20 +11,28 @@ public static class StuntLevelAutopilot
     public const float TimeLimit = 240f;
 
     /// <summary>
-    /// One headless run of stunt level <paramref name="level"/> (one-based) in the car named <paramref name="vehicle"/>:
+    /// One headless run of stunt level <paramref name="level"/> (one-based) in the car named <paramref name="vehicle"/>, in the stunt <paramref name="mode"/>:
     /// loads the level scene, presses its intro's skip button and drives to the success panel.
     /// </summary>
-    public static StuntRun Run(int level, string vehicle, Action<Runtime> installSystems, BuildList buildList, string? dataDirectory = null, int? seed = null)
+    public static StuntRun Run(int level, string vehicle, Action<Runtime> installSystems, BuildList buildList, string? dataDirectory = null, int? seed = null, string mode = "GTMode")
     {
         if (level < 1 || level > Vireo_LevelManager.LastLevel + 1)
         {
             return new StuntRun(false, 0f, 0, 0, $"there is no level {level} (1 to {Vireo_LevelManager.LastLevel + 1})");
         }
 
+        if (Vireo_LevelManager.UnlockKey(mode) is not { } counter)
+        {
+            return new StuntRun(false, 0f, 0, 0, $"there is no stunt mode '{mode}'");
+        }
+
         using var host = new HeadlessHost(buildList, dataDirectory, seed, installSystems);
         host.Runtime.MakeCurrent();
+        var before = Preferences.GetInt(counter);
+        Preferences.SetString("GameMode", mode);
         Open(host, level - 1, vehicle);
-        return Drive(host, CourseOf(level - 1));
+        var run = Drive(host, CourseOf(level - 1));
+        return run with { Counter = (counter, before, Preferences.GetInt(counter)) };
     }
 
     /// <summary>Loads zero-based <paramref name="level"/> in <paramref name="host"/> with the car named <paramref name="vehicle"/>, and presses its intro's skip button like a player when it has one.</summary>

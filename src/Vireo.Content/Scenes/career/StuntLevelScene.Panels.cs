@@ -133,6 +133,7 @@ public static partial class StuntLevelScene
         UiKit.ShadowedLabel(panel, "Title", "LOADING", UiKit.HeadingSize, center, new Vector2(0, 80), new Vector2(800, 100));
         level.loading_Slider = UiKit.ProgressBar(panel, "Loading Bar", center, new Vector2(0, -30), new Vector2(900, 36));
         level.loading_Text = UiKit.Label(panel, "Loading Text", "<size=35>0%</size>", UiKit.BodySize, center, new Vector2(0, -100), new Vector2(400, 60));
+        level.skipHint = MenuKit.SkipHint(panel);
         return panel;
     }
 

@@ -91,6 +91,7 @@ public static partial class StuntMenuScene
         menu.slider_img = UiKit.ProgressBar(panel, "Bar", new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(1000, 44));
         menu.progress_Text = UiKit.Label(panel, "Percent", "<size=35>0%</size>", UiKit.BodySize, new Vector2(0.5f, 0.36f), new Vector2(0, 70), new Vector2(400, 60), bold: true);
         menu.progress_Text.RichText = true;
+        menu.skipHint = MenuKit.SkipHint(panel, -(1080f * 0.14f) - 90f);
         UiKit.Label(panel, "Tip", "Tip: keep the throttle steady through loops", UiKit.SmallSize, new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(1400, 50), color: Palette.TextDim);
         return panel;
     }

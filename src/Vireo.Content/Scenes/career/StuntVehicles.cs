@@ -26,14 +26,6 @@ public static class StuntVehicles
     private static SceneObject Build(CarModel model)
     {
         var root = CarBuilder.Build(model, SoundBank.Get(SoundNames.EngineLoop));
-        // The finish reads the tag of the collider that enters it.
-        foreach (var collider in root.GetComponentsInChildren<Collider>(includeInactive: true))
-        {
-            if (collider is not WheelCollider)
-            {
-                collider.SceneObject.Tag = "Player";
-            }
-        }
 
         // Stunt cars carry nitro: Shift or the on-screen flame burns it.
         root.GetComponent<CarController>()!.UseNos = true;
