@@ -1,3 +1,5 @@
+using Vireo.Game.career;
+
 namespace Vireo.Content.Ui;
 
 /// <summary>Widgets the career menus share on top of <see cref="UiKit"/>: modal cards and the corner back button.</summary>
@@ -19,6 +21,28 @@ public static class MenuKit
         var hint = UiKit.Label(parent, "Skip Hint", "Press any key", UiKit.SmallSize, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(600, 50), color: Palette.TextDim).SceneObject;
         hint.SetActive(false);
         return hint;
+    }
+
+    /// <summary>The "MUSIC" on/off switch: mutes <paramref name="source"/>, remembers the choice, and applies the stored one at once.</summary>
+    public static Toggle SoundSwitch(SceneObject parent, Vector2 anchor, Vector2 position, AudioSource? source)
+    {
+        var toggle = UiKit.Switch(parent, "Sound Switch", "MUSIC", anchor, position, isOn: false);
+        var obj = toggle.SceneObject;
+        obj.SetActive(false);
+        var controller = obj.AddComponent<Vireo_AudioController>();
+        controller.audio = source;
+        toggle.OnValueChanged.AddListener(_ => controller.AudioControl());
+        obj.SetActive(true);
+        controller.Refresh();
+        return toggle;
+    }
+
+    /// <summary>The switch that lets the on-screen driving controls show or keeps them off.</summary>
+    public static Toggle TouchControlsSwitch(SceneObject parent, Vector2 anchor, Vector2 position)
+    {
+        var toggle = UiKit.Switch(parent, "Touch Controls Switch", "TOUCH PEDALS", anchor, position, isOn: DrivingHudControls.Wanted);
+        toggle.OnValueChanged.AddListener(on => DrivingHudControls.Wanted = on);
+        return toggle;
     }
 
     /// <summary>A small back button with an arrow, for the top-left corner.</summary>

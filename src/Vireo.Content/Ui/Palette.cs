@@ -14,6 +14,9 @@ public static class Palette
     public static readonly Color Text = Color.FromBytes(250, 250, 255);
     public static readonly Color TextDim = Color.FromBytes(190, 200, 230);
     public static readonly Color Shadow = Color.FromBytes(0, 0, 0, 110);
+
+    /// <summary>Behind HUD text over the open sky: dark enough that light text keeps 4.5:1 over any background.</summary>
+    public static readonly Color Plate = Color.FromBytes(10, 16, 38, 205);
     public static readonly Color Track = Color.FromBytes(8, 14, 34, 200);
     public static readonly Color Field = Color.FromBytes(12, 20, 46, 235);
     public static readonly Color Green = Color.FromBytes(64, 196, 112);

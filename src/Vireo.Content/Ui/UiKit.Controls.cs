@@ -100,8 +100,9 @@ public static partial class UiKit
     // Hover brightens, press darkens, focus glows a little, disabled greys out; all with a short fade.
     private static void StyleControl(Selectable control)
     {
-        control.HighlightedColor = new Color(1.12f, 1.12f, 1.12f);
-        control.PressedColor = new Color(0.8f, 0.8f, 0.8f);
+        // Far enough from normal that hover and press read on dark and bright buttons alike.
+        control.HighlightedColor = new Color(1.3f, 1.3f, 1.3f);
+        control.PressedColor = new Color(0.65f, 0.65f, 0.65f);
         control.SelectedColor = new Color(1.18f, 1.18f, 1.22f);
         control.DisabledColor = new Color(0.55f, 0.55f, 0.6f, 0.6f);
         control.FadeDuration = 0.08f;

@@ -82,14 +82,21 @@ public static partial class UiKit
         return label;
     }
 
+    /// <summary>A dark backing plate for text drawn over the scene; what goes on it is its child, centred.</summary>
+    public static SceneObject Plate(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var plate = Panel(parent, name, anchor, position, size, Palette.Plate, radius: 18f);
+        plate.RaycastTarget = false;
+        return plate.SceneObject;
+    }
+
     /// <summary>A rounded button with a centred caption; <paramref name="onClick"/> is its click listener.</summary>
     public static Button Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, Color? color = null, int fontSize = BodySize)
     {
         var image = Panel(parent, name, anchor, position, size, color ?? Palette.Accent, radius: Math.Min(size.Y * 0.3f, 28f));
         var button = image.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        button.HighlightedColor = new Color(1.08f, 1.08f, 1.08f);
-        button.PressedColor = new Color(0.82f, 0.82f, 0.82f);
+        StyleControl(button);
         button.OnClick.AddListener(onClick);
         var label = Label(image.SceneObject, "Label", caption, fontSize, new Vector2(0.5f, 0.5f), Vector2.Zero, size, bold: true);
         label.RectTransform.Stretch();

@@ -11,6 +11,11 @@ public sealed class WindowOptions
 
     public bool Resizable { get; init; } = true;
 
+    /// <summary>The smallest window, in pixels, the player can drag it to (and the least it opens at): the size the game's screens are laid out down to.</summary>
+    public int MinimumWidth { get; init; } = 800;
+
+    public int MinimumHeight { get; init; } = 600;
+
     /// <summary>Asks for 4× multisampling (used when the driver offers it).</summary>
     public bool Msaa { get; init; } = true;
 

@@ -5,7 +5,8 @@ namespace Vireo.Engine.Input;
 /// <summary>
 /// What an input device reports at one poll: held keys, mouse buttons and position (pixels,
 /// bottom-left origin, y up), scroll and typed text since the last poll, gamepad buttons and axes
-/// (sticks +Y up, triggers 0..1).
+/// (sticks +Y up, triggers 0..1). Besides the held state, a poll reports the presses and releases
+/// the device saw since the last poll, so a press and release between two polls still counts.
 /// </summary>
 public sealed class InputState
 {
@@ -16,6 +17,18 @@ public sealed class InputState
     public bool[] Keys { get; } = new bool[KeyCount];
 
     public bool[] MouseButtons { get; } = new bool[3];
+
+    /// <summary>Keys that went down since the last poll, even if already up again.</summary>
+    public bool[] KeysPressed { get; } = new bool[KeyCount];
+
+    /// <summary>Keys that went up since the last poll.</summary>
+    public bool[] KeysReleased { get; } = new bool[KeyCount];
+
+    /// <summary>Mouse buttons that went down since the last poll, even if already up again.</summary>
+    public bool[] MouseButtonsPressed { get; } = new bool[3];
+
+    /// <summary>Mouse buttons that went up since the last poll.</summary>
+    public bool[] MouseButtonsReleased { get; } = new bool[3];
 
     public Vector2 MousePosition { get; set; }
 
@@ -46,10 +59,23 @@ public sealed class InputState
 
     public void ClearTyped() => typedCount = 0;
 
+    /// <summary>Forgets the presses and releases of the last poll.</summary>
+    public void ClearEdges()
+    {
+        Array.Clear(KeysPressed);
+        Array.Clear(KeysReleased);
+        Array.Clear(MouseButtonsPressed);
+        Array.Clear(MouseButtonsReleased);
+    }
+
     public void CopyTo(InputState other)
     {
         Array.Copy(Keys, other.Keys, Keys.Length);
         Array.Copy(MouseButtons, other.MouseButtons, MouseButtons.Length);
+        Array.Copy(KeysPressed, other.KeysPressed, KeysPressed.Length);
+        Array.Copy(KeysReleased, other.KeysReleased, KeysReleased.Length);
+        Array.Copy(MouseButtonsPressed, other.MouseButtonsPressed, MouseButtonsPressed.Length);
+        Array.Copy(MouseButtonsReleased, other.MouseButtonsReleased, MouseButtonsReleased.Length);
         other.MousePosition = MousePosition;
         other.Scroll = Scroll;
         other.GamepadConnected = GamepadConnected;
@@ -63,6 +89,7 @@ public sealed class InputState
     {
         Array.Clear(Keys);
         Array.Clear(MouseButtons);
+        ClearEdges();
         Scroll = Vector2.Zero;
         GamepadConnected = false;
         Array.Clear(GamepadButtons);

@@ -51,16 +51,19 @@ public sealed partial class InputSystem : EngineSystem
         _ => (uint)key < (uint)current.Keys.Length && current.Keys[(int)key],
     };
 
-    public bool GetKeyDown(KeyCode key) => GetKey(key) && !WasKey(key);
+    /// <summary>The key went down this frame: a new hold, or a tap the device saw go down and up between two frames.</summary>
+    public bool GetKeyDown(KeyCode key) => (GetKey(key) && !WasKey(key)) || Edge(current.KeysPressed, current.MouseButtonsPressed, key);
 
-    public bool GetKeyUp(KeyCode key) => !GetKey(key) && WasKey(key);
+    /// <summary>The key went up this frame, after a hold or a tap.</summary>
+    public bool GetKeyUp(KeyCode key) => (!GetKey(key) && WasKey(key)) || Edge(current.KeysReleased, current.MouseButtonsReleased, key);
 
     /// <summary>0 left, 1 right, 2 middle.</summary>
     public bool GetMouseButton(int button) => (uint)button < 3u && current.MouseButtons[button];
 
-    public bool GetMouseButtonDown(int button) => (uint)button < 3u && current.MouseButtons[button] && !previous.MouseButtons[button];
+    /// <summary>The button went down this frame; a click between two frames counts.</summary>
+    public bool GetMouseButtonDown(int button) => (uint)button < 3u && ((current.MouseButtons[button] && !previous.MouseButtons[button]) || current.MouseButtonsPressed[button]);
 
-    public bool GetMouseButtonUp(int button) => (uint)button < 3u && !current.MouseButtons[button] && previous.MouseButtons[button];
+    public bool GetMouseButtonUp(int button) => (uint)button < 3u && ((!current.MouseButtons[button] && previous.MouseButtons[button]) || current.MouseButtonsReleased[button]);
 
     public bool GetGamepadButton(GamepadButton button) => current.GamepadButtons[(int)button];
 
@@ -92,6 +95,14 @@ public sealed partial class InputSystem : EngineSystem
         _ => (uint)key < (uint)previous.Keys.Length && previous.Keys[(int)key],
     };
 
+    private static bool Edge(bool[] keys, bool[] mouse, KeyCode key) => key switch
+    {
+        KeyCode.Mouse0 => mouse[0],
+        KeyCode.Mouse1 => mouse[1],
+        KeyCode.Mouse2 => mouse[2],
+        _ => (uint)key < (uint)keys.Length && keys[(int)key],
+    };
+
     internal bool WasGamepadButton(GamepadButton button) => previous.GamepadButtons[(int)button];
 
     protected internal override void BeginFrame()
@@ -99,6 +110,7 @@ public sealed partial class InputSystem : EngineSystem
         current.CopyTo(previous);
         current.Scroll = Vector2.Zero;
         current.ClearTyped();
+        current.ClearEdges();
         Device.Poll(current);
         MouseDelta = polled ? current.MousePosition - previous.MousePosition : Vector2.Zero;
         polled = true;

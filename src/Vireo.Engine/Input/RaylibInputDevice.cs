@@ -7,6 +7,7 @@ namespace Vireo.Engine.Input;
 public sealed class RaylibInputDevice : IInputDevice
 {
     private static readonly (KeyCode Key, KeyboardKey Raylib)[] keyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, KeyCode> keyCodes = keyMap.ToDictionary(k => k.Raylib, k => k.Key);
 
     private static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] buttonMap =
     [
@@ -31,16 +32,44 @@ public sealed class RaylibInputDevice : IInputDevice
         foreach (var (key, raylib) in keyMap)
         {
             state.Keys[(int)key] = Raylib.IsKeyDown(raylib);
+            state.KeysReleased[(int)key] = Raylib.IsKeyReleased(raylib);
         }
 
-        state.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        state.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        state.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        PollKeyPresses(state);
+        PollMouseButton(state, 0, MouseButton.Left);
+        PollMouseButton(state, 1, MouseButton.Right);
+        PollMouseButton(state, 2, MouseButton.Middle);
         var mouse = Raylib.GetMousePosition();
         state.MousePosition = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
         state.Scroll = Raylib.GetMouseWheelMoveV();
         PollText(state);
         PollGamepad(state);
+    }
+
+    // Key presses come from the window's event queue, so a key pressed and let go between two frames still counts.
+    private static void PollKeyPresses(InputState state)
+    {
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            if (!keyCodes.TryGetValue((KeyboardKey)pressed, out var key))
+            {
+                continue;
+            }
+
+            state.KeysPressed[(int)key] = true;
+            if (!state.Keys[(int)key])
+            {
+                state.KeysReleased[(int)key] = true;
+            }
+        }
+    }
+
+    // Raylib keeps no queue of mouse-button events, only the state before and after the frame's events.
+    private static void PollMouseButton(InputState state, int index, MouseButton button)
+    {
+        state.MouseButtons[index] = Raylib.IsMouseButtonDown(button);
+        state.MouseButtonsPressed[index] = Raylib.IsMouseButtonPressed(button);
+        state.MouseButtonsReleased[index] = Raylib.IsMouseButtonReleased(button);
     }
 
     private static void PollText(InputState state)

@@ -63,6 +63,35 @@ public sealed class VirtualInputDevice : IInputDevice
 
     public void ReleaseMouseButton(int button) => SetMouseButton(button, false);
 
+    /// <summary>A key pressed and released between two frames: the next frame sees the press and the release, never a hold.</summary>
+    public void TapWithinFrame(KeyCode key)
+    {
+        switch (key)
+        {
+            case KeyCode.Mouse0:
+            case KeyCode.Mouse1:
+            case KeyCode.Mouse2:
+                ClickWithinFrame(key - KeyCode.Mouse0);
+                return;
+            case KeyCode.None:
+                return;
+            default:
+                state.KeysPressed[(int)key] = true;
+                state.KeysReleased[(int)key] = true;
+                return;
+        }
+    }
+
+    /// <summary>A click whose press and release both fall between two frames.</summary>
+    public void ClickWithinFrame(int button = 0)
+    {
+        if ((uint)button < 3u)
+        {
+            state.MouseButtonsPressed[button] = true;
+            state.MouseButtonsReleased[button] = true;
+        }
+    }
+
     /// <summary>Mouse button down for the next frame, up the frame after.</summary>
     public void Click(int button = 0)
     {
@@ -140,6 +169,7 @@ public sealed class VirtualInputDevice : IInputDevice
         }
 
         pendingText.Clear();
+        state.ClearEdges();
         foreach (var key in releaseKeys)
         {
             SetKey(key, false);

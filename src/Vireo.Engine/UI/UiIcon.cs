@@ -22,4 +22,5 @@ public enum UiIcon
     NitroFlame,
     Home,
     Restart,
+    Gamepad,
 }

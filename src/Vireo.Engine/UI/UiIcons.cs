@@ -40,6 +40,7 @@ public static class UiIcons
             UiIcon.NitroFlame => Flame(p),
             UiIcon.Home => Home(p),
             UiIcon.Restart => Restart(p),
+            UiIcon.Gamepad => Gamepad(p),
             _ => p,
         };
     }
@@ -83,6 +84,14 @@ public static class UiIcons
 
     private static SpritePainter Speaker(SpritePainter p) =>
         p.Fill(q => MathF.Min(Sdf.Box(q, new(-0.6f, 0f), new(0.17f, 0.24f), 0.05f), Sdf.Polygon(q, [new(-0.5f, -0.24f), new(-0.5f, 0.24f), new(-0.08f, 0.62f), new(-0.08f, -0.62f)]) - 0.04f));
+
+    // A pad with two grips, a cross on the left and two buttons on the right: the controls, not the settings.
+    private static SpritePainter Gamepad(SpritePainter p)
+    {
+        p.Fill(q => SmoothMin(Sdf.Box(q, new(0f, 0.08f), new(0.6f, 0.32f), 0.22f), MathF.Min(Sdf.Circle(q, new(-0.56f, -0.2f), 0.3f), Sdf.Circle(q, new(0.56f, -0.2f), 0.3f)), 0.12f));
+        p.Erase(q => MathF.Min(Sdf.Box(q, new(-0.46f, 0.04f), new(0.19f, 0.06f), 0.02f), Sdf.Box(q, new(-0.46f, 0.04f), new(0.06f, 0.19f), 0.02f)));
+        return p.Erase(q => MathF.Min(Sdf.Circle(q, new(0.38f, 0.12f), 0.08f), Sdf.Circle(q, new(0.56f, -0.04f), 0.08f)));
+    }
 
     private static SpritePainter Camera(SpritePainter p)
     {

@@ -7,10 +7,10 @@ public class Vireo_AudioController : Behaviour
     public Sprite? Off;
     public AudioSource? audio;
 
-    protected override void OnEnable()
-    {
-        Show(Preferences.GetString("Audio") == "On");
-    }
+    protected override void OnEnable() => Refresh();
+
+    /// <summary>Shows and applies the stored choice; a scene calls it at build so a switch inside a closed panel still mutes from the start.</summary>
+    public void Refresh() => Show(Preferences.GetString("Audio") == "On");
 
     public void AudioControl()
     {

@@ -34,8 +34,8 @@ public class Vireo_AudioManager : Behaviour
         }
 
         // The player's stored volumes; listeners are not attached yet, so showing them stores nothing.
-        var vfx = Math.Clamp(Preferences.GetFloat("VfxVolume", 1f), 0f, 1f);
-        var music = Math.Clamp(Preferences.GetFloat("BgVolume", 1f), 0f, 1f);
+        var vfx = StoredVolumes.Effects;
+        var music = StoredVolumes.Music;
         vfxvolume_slider?.SetValueWithoutNotify(vfx);
         bgmusicvolum_slider?.SetValueWithoutNotify(music);
         if (vfx_Sound != null)

@@ -78,6 +78,18 @@ public partial class Vireo_LevelManager
         }
     }
 
+    // The label and arrows start at the level the game runs at, not at the first label.
+    private void ShowStoredQuality()
+    {
+        count_q = Math.Clamp(Preferences.GetInt("Quality"), 0, quality_textvalue.Count - 1);
+        SetInteractable(prev_q, count_q > 0);
+        SetInteractable(next_q, count_q + 1 < quality_textvalue.Count);
+        if (quality_text != null)
+        {
+            quality_text.Value = quality_textvalue[count_q];
+        }
+    }
+
     private void ShowPicture(int index, bool shown)
     {
         if (index >= 0 && index < controler_image.Count)

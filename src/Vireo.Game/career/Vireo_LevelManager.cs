@@ -107,6 +107,7 @@ public partial class Vireo_LevelManager : Behaviour
     protected override void Start()
     {
         QualitySettings.SetQualityLevel(Preferences.GetInt("Quality"));
+        ShowStoredQuality();
         if (skyboxes.Count > 0)
         {
             RenderSettings.Sky = skyboxes[EngineRandom.Range(0, skyboxes.Count)];

@@ -21,12 +21,14 @@ public partial class Vireo_MenuManager
         {
             Rebind(accept, ClosePromptPanel);
             cancel?.SceneObject.SetActive(false);
+            PlaceAccept(alone: true);
             CreatePromptPanel("NOT ENOUGH CURRENCY", "You do not have enough currency to buy this vehicle");
             return;
         }
 
         Rebind(accept, AcceptPrompt);
         cancel?.SceneObject.SetActive(true);
+        PlaceAccept(alone: false);
         Rebind(cancel, ClosePromptPanel);
         CreatePromptPanel("CONFIRM ACTION", "Do you really want to purchase this vehicle?");
     }
@@ -43,6 +45,18 @@ public partial class Vireo_MenuManager
 
         UpdateUI();
         ClosePromptPanel();
+    }
+
+    // Alone, OK sits in the middle of the dialog; beside CANCEL it mirrors it.
+    private void PlaceAccept(bool alone)
+    {
+        if (accept?.GetComponent<RectTransform>() is not { } rect || cancel?.GetComponent<RectTransform>() is not { } other)
+        {
+            return;
+        }
+
+        var y = rect.AnchoredPosition.Y;
+        rect.AnchoredPosition = new Vector2(alone ? 0f : -other.AnchoredPosition.X, y);
     }
 
     public void CreatePromptPanel(string title, string prompt)

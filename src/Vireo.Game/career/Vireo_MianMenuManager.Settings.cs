@@ -134,8 +134,8 @@ public partial class Vireo_MianMenuManager
     // The stored volumes, on every visit and across launches; a first launch plays at full volume.
     private void LoadVolumes()
     {
-        var vfx = Math.Clamp(Preferences.GetFloat("VfxVolume", 1f), 0f, 1f);
-        var music = Math.Clamp(Preferences.GetFloat("BgVolume", 1f), 0f, 1f);
+        var vfx = StoredVolumes.Effects;
+        var music = StoredVolumes.Music;
         vfxvolume_slider?.SetValueWithoutNotify(vfx);
         bgmusicvolum_slider?.SetValueWithoutNotify(music);
         if (Vfx_Sound != null)

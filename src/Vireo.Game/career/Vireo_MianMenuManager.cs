@@ -82,13 +82,13 @@ public partial class Vireo_MianMenuManager : Behaviour
             case "GTMode":
                 OpenMode("GTMode", "OpenLevelGTMode");
                 break;
-            case "MegaMode" when Preferences.GetInt("OpenLevelGTMode") < 1:
+            case "MegaMode" when ModeLocked("MegaMode"):
                 ShowMessage("This Amazing Mode is Locked,Play First 01 Levels of First Mode To unlock this Amazing Mode");
                 break;
             case "MegaMode":
                 OpenMode("MegaMode", "OpenLevelMegaMode");
                 break;
-            case "Imposible" when Preferences.GetInt("OpenLevelMegaMode") < 1:
+            case "Imposible" when ModeLocked("Imposible"):
                 ShowMessage("This Amazing Mode is Locked,Play 01 Levels of Second Mode To unlock this Amazing Mode");
                 break;
             case "Imposible":
@@ -96,6 +96,14 @@ public partial class Vireo_MianMenuManager : Behaviour
                 break;
         }
     }
+
+    /// <summary>A mode opens once one level of the mode before it is won; the menu shows the lock before it is clicked.</summary>
+    public static bool ModeLocked(string mode) => mode switch
+    {
+        "MegaMode" => Preferences.GetInt("OpenLevelGTMode") < 1,
+        "Imposible" => Preferences.GetInt("OpenLevelMegaMode") < 1,
+        _ => false,
+    };
 
     public void EnableSceneObject(SceneObject? panel)
     {

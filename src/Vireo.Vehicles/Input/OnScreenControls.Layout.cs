@@ -2,7 +2,8 @@ namespace Vireo.Vehicles;
 
 public sealed partial class OnScreenControls
 {
-    private static readonly Color padColor = new(1f, 1f, 1f, 0.28f);
+    // Dark and see-through: the light labels keep 4.5:1 over bright sky as well as dark ground.
+    private static readonly Color padColor = new(0.04f, 0.06f, 0.14f, 0.62f);
     private static readonly Color gasColor = new(0.35f, 0.9f, 0.4f, 0.45f);
     private static readonly Color brakeColor = new(0.95f, 0.35f, 0.3f, 0.45f);
     private static readonly Color nitroColor = new(0.3f, 0.7f, 1f, 0.45f);
@@ -55,7 +56,7 @@ public sealed partial class OnScreenControls
         text.FontSize = 34;
         text.Bold = true;
         text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = new Color(1f, 1f, 1f, 0.85f);
+        text.Color = Color.White;
         return obj;
     }
 }

@@ -43,6 +43,36 @@ public sealed class KeyAndButtonTests : IDisposable
     }
 
     [Theory]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.Mouse0)]
+    public void AKeyOrButtonPressedAndReleasedBetweenTwoFramesIsAPressAndARelease(KeyCode key)
+    {
+        scene.Input.TapWithinFrame(key);
+        scene.Step();
+        var first = (InputApi.GetKeyDown(key), InputApi.GetKey(key), InputApi.GetKeyUp(key), InputApi.AnyKeyDown);
+        scene.Step();
+        var second = (InputApi.GetKeyDown(key), InputApi.GetKey(key), InputApi.GetKeyUp(key), InputApi.AnyKeyDown);
+
+        Assert.Equal((true, false, true, true), first);
+        Assert.Equal((false, false, false, false), second);
+    }
+
+    [Fact]
+    public void AClickBetweenTwoFramesIsAMouseDownAndUpAndATouchThatBegins()
+    {
+        scene.Input.ClickWithinFrame(0);
+        scene.Step();
+        Assert.True(InputApi.GetMouseButtonDown(0));
+        Assert.True(InputApi.GetMouseButtonUp(0));
+        Assert.False(InputApi.GetMouseButton(0));
+        Assert.Equal(TouchPhase.Began, InputApi.GetTouch(0).Phase);
+        scene.Step();
+        Assert.False(InputApi.GetMouseButtonDown(0) || InputApi.GetMouseButtonUp(0));
+        Assert.Equal(0, InputApi.TouchCount);
+    }
+
+    [Theory]
     [InlineData(KeyCode.Mouse0)]
     [InlineData(KeyCode.LeftControl)]
     [InlineData(null)]

@@ -14,6 +14,13 @@ namespace Vireo.Engine.Tests.Rendering;
 public sealed class WindowSmokeTests
 {
     [WindowFact]
+    public void AWindowAskedSmallerThanItsMinimumOpensAtTheMinimum()
+    {
+        using var window = new WindowHost(new WindowOptions { Title = "Vireo minimum size", Width = 640, Height = 400 });
+        Assert.Equal((800, 600), (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+    }
+
+    [WindowFact]
     public void ALitSceneUnderTheSkyWithALabelIsDrawnWithPlusXOnTheRight()
     {
         using var data = new TempDirectory();

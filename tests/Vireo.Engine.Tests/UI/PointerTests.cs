@@ -24,6 +24,18 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void AClickPressedAndReleasedBetweenTwoFramesStillFiresOnClick()
+    {
+        var (button, clicks) = Ui.Button(canvas);
+        scene.Input.MoveMouse(button.GetComponent<RectTransform>()!.ScreenCenter);
+        scene.Step();
+        scene.Input.ClickWithinFrame(0);
+        scene.Step(2);
+
+        Assert.Equal(1, clicks());
+    }
+
+    [Fact]
     public void ClickingTheButtonsLabelReachesTheButton()
     {
         var (button, clicks) = Ui.Button(canvas);

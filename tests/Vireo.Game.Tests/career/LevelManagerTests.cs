@@ -152,6 +152,20 @@ public class LevelManagerTests
         Assert.Equal([1, 2, 0, 1], seen);
     }
 
+    [Theory]
+    [InlineData(1, "Medium", true, true)]
+    [InlineData(2, "High", true, false)]
+    [InlineData(9, "High", true, false)]
+    public void TheLevelsQualityLabelStartsAtTheStoredLevel(int stored, string label, bool down, bool up)
+    {
+        using var game = new LevelHost(() => Preferences.SetInt("Quality", stored));
+        Assert.Equal(label, game.Level.quality_text!.Value);
+        Assert.Equal(down, game.Level.prev_q!.Interactable);
+        Assert.Equal(up, game.Level.next_q!.Interactable);
+        game.Level.ToggleQuality(0);
+        Assert.Equal(stored == 1 ? "Low" : "Medium", game.Level.quality_text.Value);
+    }
+
     [Fact]
     public void TheSettingsCarouselsStopAtTheirEndsAndGreyTheArrowThere()
     {

@@ -111,7 +111,8 @@ public static partial class CarSelectionScene
         menu.selectVehicleButton = UiKit.Button(panel, "Select", "SELECT  \u25B6", new Vector2(1f, 0f), new Vector2(-250, 110), new Vector2(400, 120), menu.ChooseVehicle, Palette.Accent, 54);
         menu.buyVehicleButton = UiKit.Button(panel, "Buy", "BUY", new Vector2(1f, 0f), new Vector2(-250, 110), new Vector2(400, 120), menu.Buy, Palette.Gold, 54);
         menu.buyVehicleButton.GetComponentInChildren<Text>(true)!.Color = Palette.Night;
-        UiKit.Label(panel, "Hint", "Drag to look around  ·  scroll to zoom", UiKit.SmallSize, new Vector2(0.5f, 0f), new Vector2(160, 40), new Vector2(800, 40), color: Palette.Text);
+        var hint = UiKit.Plate(panel, "Hint Plate", new Vector2(0.5f, 0f), new Vector2(160, 40), new Vector2(640, 48));
+        UiKit.Label(hint, "Hint", "Drag to look around  ·  scroll to zoom", UiKit.SmallSize, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 40), color: Palette.Text);
         return panel;
     }
 

@@ -5,23 +5,41 @@ namespace Vireo.Content.Scenes;
 
 public static partial class StuntLevelScene
 {
-    public const string KeyHint = "Arrows/WASD drive   Space brake   Shift nitro   C camera   R respawn   Esc pause";
+    public const string KeyHint = "Arrows/WASD drive · Space brake · Shift nitro · C camera · R respawn · Esc pause";
 
     private static readonly Vector2 center = new(0.5f, 0.5f);
 
-    private static void Panels(SceneObject canvas, Vireo_LevelManager level)
+    /// <summary>The level settings card and its volume sliders, for the sound board to bind.</summary>
+    private readonly record struct LevelSettings(SceneObject Card, Slider Music, Slider Effects);
+
+    // Rows of the level settings card, from its centre.
+    private static class SettingsRows
+    {
+        public const float Switches = 330f;
+        public const float Music = 245f;
+        public const float Effects = 175f;
+        public const float Controls = 95f;
+        public const float Schemes = 20f;
+        public const float Quality = -85f;
+        public const float QualityValue = -160f;
+        public const float Close = -400f;
+    }
+
+    private static LevelSettings Panels(SceneObject canvas, Vireo_LevelManager level)
     {
         Mark(level, ControlPanel(canvas, level), GamePlayPanelState.Control_Panel);
         Mark(level, PausePanel(canvas, level), GamePlayPanelState.Pause_Panel);
         Mark(level, FailedPanel(canvas, level), GamePlayPanelState.Failed_Panel);
         Mark(level, SuccessPanel(canvas, level), GamePlayPanelState.Success_Panel);
-        Mark(level, SettingsPanel(canvas, level), GamePlayPanelState.SettingPanel);
+        var settings = SettingsPanel(canvas, level);
+        Mark(level, settings.Layer, GamePlayPanelState.SettingPanel);
         var objective = ObjectivePanel(canvas);
         level.mission_penal = objective;
         Mark(level, objective, GamePlayPanelState.Objective_Panel);
         var loading = LoadingPanel(canvas, level);
         level.loading_Panel = loading;
         Mark(level, loading, GamePlayPanelState.Loading_Panel);
+        return new LevelSettings(settings.Card, settings.Music, settings.Effects);
     }
 
     private static void Mark(Vireo_LevelManager level, SceneObject panel, GamePlayPanelState state)
@@ -35,24 +53,27 @@ public static partial class StuntLevelScene
     private static SceneObject ControlPanel(SceneObject canvas, Vireo_LevelManager level)
     {
         var panel = UiKit.Fill(canvas, "Control Panel").SceneObject;
-        level.level_no = UiKit.ShadowedLabel(panel, "Level Number", "Level: 1", 52, new Vector2(0f, 1f), new Vector2(200, -60), new Vector2(360, 80));
+        var levelPlate = UiKit.Plate(panel, "Level Plate", new Vector2(0f, 1f), new Vector2(200, -60), new Vector2(360, 84));
+        level.level_no = UiKit.ShadowedLabel(levelPlate, "Level Number", "Level: 1", 52, center, Vector2.Zero, new Vector2(360, 80));
         level.coins_text = UiKit.CoinBadge(panel, "Coins", new Vector2(1f, 1f), new Vector2(-330, -60), 0);
         UiKit.IconButton(panel, "Pause", UiIcon.Pause, new Vector2(1f, 1f), new Vector2(-90, -60), 96, level.OnPause, Palette.PanelLight);
 
-        UiKit.Label(panel, "Start Mark", "START", UiKit.SmallSize, new Vector2(0.5f, 1f), new Vector2(-420, -60), new Vector2(140, 50), bold: true);
-        UiKit.Label(panel, "Finish Mark", "FINISH", UiKit.SmallSize, new Vector2(0.5f, 1f), new Vector2(430, -60), new Vector2(140, 50), bold: true);
-        var track = UiKit.Slider(panel, "Distance Bar", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(640, 26), 0f, 1f, 0f);
+        // The distance bar has its own row under the level and the coins, so narrow windows keep them apart.
+        UiKit.Label(panel, "Start Mark", "START", UiKit.SmallSize, new Vector2(0.5f, 1f), new Vector2(-370, -150), new Vector2(140, 50), bold: true);
+        UiKit.Label(panel, "Finish Mark", "FINISH", UiKit.SmallSize, new Vector2(0.5f, 1f), new Vector2(370, -150), new Vector2(140, 50), bold: true);
+        var track = UiKit.Slider(panel, "Distance Bar", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(560, 26), 0f, 1f, 0f);
         track.Interactable = false;
         level.vehical_tracSlider = track;
 
         var right = new Vector2(1f, 0.5f);
         UiKit.IconButton(panel, "Camera", UiIcon.Camera, right, new Vector2(-90, 330), 110, level.ChangeCamera, Palette.PanelLight);
         UiKit.IconButton(panel, "Respawn", UiIcon.Restart, right, new Vector2(-90, 200), 110, level.Reposition, Palette.Teal);
-        UiKit.IconButton(panel, "Controls", UiIcon.Settings, right, new Vector2(-90, 70), 110, level.ChangeController, Palette.PanelLight);
+        UiKit.IconButton(panel, "Controls", UiIcon.Gamepad, right, new Vector2(-90, 70), 110, level.ChangeController, Palette.PanelLight);
         var nitro = UiKit.IconButton(panel, "Nitro", UiIcon.NitroFlame, right, new Vector2(-440, 40), 130, () => { }, Palette.Accent);
         nitro.SceneObject.AddComponent<HoldButton>().Held = level.Nitro;
 
-        UiKit.Label(panel, "Key Hint", KeyHint, 24, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(1600, 40), color: Palette.TextDim);
+        var hintPlate = UiKit.Plate(panel, "Key Hint Plate", new Vector2(0.5f, 1f), new Vector2(0, -222), new Vector2(1100, 44));
+        UiKit.Label(hintPlate, "Key Hint", KeyHint, 22, center, Vector2.Zero, new Vector2(1080, 40), color: Palette.TextDim);
         level.startEngineBtn = UiKit.Button(panel, "Start Engine", "START ENGINE", new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(360, 90), () => level.SetMobileController(-1)).SceneObject;
         level.startEngineBtn.SetActive(false);
         return panel;
@@ -94,30 +115,38 @@ public static partial class StuntLevelScene
         return layer;
     }
 
-    private static SceneObject SettingsPanel(SceneObject canvas, Vireo_LevelManager level)
+    private static (SceneObject Layer, SceneObject Card, Slider Music, Slider Effects) SettingsPanel(SceneObject canvas, Vireo_LevelManager level)
     {
-        var (layer, card) = MenuKit.Modal(canvas, "Settings Panel", new Vector2(900, 700), "SETTINGS");
-        UiKit.Label(card, "Controls Caption", "CONTROLS", UiKit.BodySize, center, new Vector2(0, 190), new Vector2(600, 60), color: Palette.TextDim);
+        var (layer, card) = MenuKit.Modal(canvas, "Settings Panel", new Vector2(1000, 1000), "SETTINGS");
+        MenuKit.TouchControlsSwitch(card, center, new Vector2(240, SettingsRows.Switches));
+        var music = VolumeRow(card, "Music", "MUSIC VOLUME", SettingsRows.Music);
+        var effects = VolumeRow(card, "Effects", "EFFECTS", SettingsRows.Effects);
+        UiKit.Label(card, "Controls Caption", "CONTROLS", UiKit.BodySize, center, new Vector2(0, SettingsRows.Controls), new Vector2(600, 60), color: Palette.TextDim);
         string[] schemes = ["BUTTONS", "TILT", "STEERING WHEEL"];
         for (var i = 0; i < schemes.Length; i++)
         {
-            var picture = UiKit.Panel(card, "Scheme " + i, center, new Vector2(0, 110), new Vector2(440, 90), Palette.PanelLight);
+            var picture = UiKit.Panel(card, "Scheme " + i, center, new Vector2(0, SettingsRows.Schemes), new Vector2(440, 90), Palette.PanelLight);
             UiKit.Label(picture.SceneObject, "Label", schemes[i], UiKit.BodySize, center, Vector2.Zero, new Vector2(440, 90), bold: true);
             picture.SceneObject.SetActive(i == 0);
             level.controler_image.Add(picture);
         }
 
-        level.prev_buton = UiKit.IconButton(card, "Previous Scheme", UiIcon.ArrowLeft, center, new Vector2(-300, 110), 90, () => level.SelectControlles(0), Palette.PanelLight);
-        level.nextbtn = UiKit.IconButton(card, "Next Scheme", UiIcon.ArrowRight, center, new Vector2(300, 110), 90, () => level.SelectControlles(1), Palette.PanelLight);
+        level.prev_buton = UiKit.IconButton(card, "Previous Scheme", UiIcon.ArrowLeft, center, new Vector2(-300, SettingsRows.Schemes), 90, () => level.SelectControlles(0), Palette.PanelLight);
+        level.nextbtn = UiKit.IconButton(card, "Next Scheme", UiIcon.ArrowRight, center, new Vector2(300, SettingsRows.Schemes), 90, () => level.SelectControlles(1), Palette.PanelLight);
         level.prev_buton.Interactable = false;
 
-        UiKit.Label(card, "Quality Caption", "QUALITY", UiKit.BodySize, center, new Vector2(0, -10), new Vector2(600, 60), color: Palette.TextDim);
-        level.quality_text = UiKit.Label(card, "Quality", "Low", 48, center, new Vector2(0, -90), new Vector2(440, 90), bold: true);
-        level.prev_q = UiKit.IconButton(card, "Lower Quality", UiIcon.ArrowLeft, center, new Vector2(-300, -90), 90, () => level.ToggleQuality(0), Palette.PanelLight);
-        level.next_q = UiKit.IconButton(card, "Higher Quality", UiIcon.ArrowRight, center, new Vector2(300, -90), 90, () => level.ToggleQuality(1), Palette.PanelLight);
-        level.prev_q.Interactable = false;
-        Row(card, "Close", "CLOSE", -240, level.OnClickCloseSetting, Palette.Accent);
-        return layer;
+        UiKit.Label(card, "Quality Caption", "QUALITY", UiKit.BodySize, center, new Vector2(0, SettingsRows.Quality), new Vector2(600, 60), color: Palette.TextDim);
+        level.quality_text = UiKit.Label(card, "Quality", "Low", 48, center, new Vector2(0, SettingsRows.QualityValue), new Vector2(440, 90), bold: true);
+        level.prev_q = UiKit.IconButton(card, "Lower Quality", UiIcon.ArrowLeft, center, new Vector2(-300, SettingsRows.QualityValue), 90, () => level.ToggleQuality(0), Palette.PanelLight);
+        level.next_q = UiKit.IconButton(card, "Higher Quality", UiIcon.ArrowRight, center, new Vector2(300, SettingsRows.QualityValue), 90, () => level.ToggleQuality(1), Palette.PanelLight);
+        Row(card, "Close", "CLOSE", SettingsRows.Close, level.OnClickCloseSetting, Palette.Accent);
+        return (layer, card, music, effects);
+    }
+
+    private static Slider VolumeRow(SceneObject card, string name, string caption, float y)
+    {
+        UiKit.Label(card, name + " Caption", caption, UiKit.BodySize, center, new Vector2(-260, y), new Vector2(360, 60), TextAnchor.MiddleLeft, Palette.TextDim, bold: true);
+        return UiKit.Slider(card, name + " Slider", center, new Vector2(170, y), new Vector2(440, 30), value: 1f);
     }
 
     private static SceneObject ObjectivePanel(SceneObject canvas)

@@ -42,11 +42,12 @@ public static partial class StuntLevelScene
         level.playableDirector = new SceneObject("Intro Director").AddComponent<TimelinePlayer>();
         var spawn = new SceneObject("Spawn Point");
         level.spawnTransform = spawn.Transform;
-        CareerAudio.LevelAudio(null);
 
         var canvas = UiKit.Canvas("Level Canvas");
         canvas.SetActive(false);
-        Panels(canvas, level);
+        var settings = Panels(canvas, level);
+        var sound = CareerAudio.LevelAudio(null, settings.Music, settings.Effects);
+        MenuKit.SoundSwitch(settings.Card, new Vector2(0.5f, 0.5f), new Vector2(-200, SettingsRows.Switches), sound.background_Music);
         level.fadingImage = FadeOverlay(canvas);
         managerObject.SetActive(true);
         canvas.SetActive(true);
@@ -63,13 +64,12 @@ public static partial class StuntLevelScene
             events.SendNavigationEvents = false;
         }
 
-        // The pedals stay off the fly-over and come up with the rest of the driving HUD.
+        // The pedals belong to the driving HUD: off over the fly-over, every panel and the finish show.
         var pedals = OnScreenControls.Create().SceneObject;
-        if (opening.Intro != Vireo_LevelsActivities.LevelState.Simple)
-        {
-            pedals.SetActive(false);
-            activities.isOnStartGame.AddListener(() => pedals.SetActive(true));
-        }
+        var hud = managerObject.AddComponent<DrivingHudControls>();
+        hud.controls = pedals;
+        hud.hud = level.PanelOf(GamePlayPanelState.Control_Panel);
+        pedals.SetActive(opening.Intro == Vireo_LevelsActivities.LevelState.Simple && DrivingHudControls.Wanted);
     }
 
     private static ChaseCamera Camera()

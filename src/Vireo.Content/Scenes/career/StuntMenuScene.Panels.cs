@@ -30,6 +30,13 @@ public static partial class StuntMenuScene
             var text = UiKit.Label(card, "About", about, UiKit.SmallSize, new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(400, 90), color: Palette.TextDim);
             text.Wrap = true;
             UiKit.Label(card, "Go", "PLAY  \u25B6", UiKit.BodySize, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(400, 60), color: color, bold: true);
+            if (Vireo_MianMenuManager.ModeLocked(mode))
+            {
+                var cover = UiKit.Panel(card, "Lock", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(470, 560), lockShade with { A = 0.72f }, radius: 28f);
+                cover.RaycastTarget = false;
+                UiKit.Icon(cover.SceneObject, "Padlock", UiIcon.Lock, new Vector2(0.5f, 0.5f), new Vector2(0, 40), 120f, Palette.Gold);
+                UiKit.Label(cover.SceneObject, "Locked", "LOCKED", UiKit.BodySize, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(400, 60), color: Palette.Gold, bold: true);
+            }
         }
 
         return panel;

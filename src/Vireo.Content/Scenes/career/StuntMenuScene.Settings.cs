@@ -9,23 +9,25 @@ public static partial class StuntMenuScene
 
     private static SceneObject SettingsPanel(SceneObject canvas, Vireo_MianMenuManager menu)
     {
-        var (layer, card) = MenuKit.Modal(canvas, "Settings Panel", new Vector2(1240, 860), "SETTINGS");
+        var (layer, card) = MenuKit.Modal(canvas, "Settings Panel", new Vector2(1240, 960), "SETTINGS");
         var labelAnchor = new Vector2(0f, 1f);
-        RowLabel(card, "Music Label", "MUSIC", -190);
-        menu.bgmusicvolum_slider = UiKit.Slider(card, "Music Slider", labelAnchor, new Vector2(760, -190), new Vector2(640, 30), value: 1f);
-        RowLabel(card, "Effects Label", "EFFECTS", -300);
-        menu.vfxvolume_slider = UiKit.Slider(card, "Effects Slider", labelAnchor, new Vector2(760, -300), new Vector2(640, 30), value: 1f);
+        MenuKit.SoundSwitch(card, labelAnchor, new Vector2(330, -160), menu.bgMusic_sound);
+        MenuKit.TouchControlsSwitch(card, labelAnchor, new Vector2(900, -160));
+        RowLabel(card, "Music Label", "MUSIC", -260);
+        menu.bgmusicvolum_slider = UiKit.Slider(card, "Music Slider", labelAnchor, new Vector2(760, -260), new Vector2(640, 30), value: 1f);
+        RowLabel(card, "Effects Label", "EFFECTS", -360);
+        menu.vfxvolume_slider = UiKit.Slider(card, "Effects Slider", labelAnchor, new Vector2(760, -360), new Vector2(640, 30), value: 1f);
 
-        RowLabel(card, "Quality Label", "QUALITY", -420);
-        menu.prev_q = UiKit.IconButton(card, "Quality Down", UiIcon.ArrowLeft, labelAnchor, new Vector2(480, -420), 78, () => menu.ToggleQuality(0), Palette.PanelLight);
+        RowLabel(card, "Quality Label", "QUALITY", -480);
+        menu.prev_q = UiKit.IconButton(card, "Quality Down", UiIcon.ArrowLeft, labelAnchor, new Vector2(480, -480), 78, () => menu.ToggleQuality(0), Palette.PanelLight);
         menu.prev_q.Interactable = false;
-        menu.quality_text = UiKit.Label(card, "Quality", "Low", UiKit.BodySize + 4, labelAnchor, new Vector2(760, -405), new Vector2(360, 60), bold: true);
-        menu.qualityToggles = UiKit.Slider(card, "Quality Meter", labelAnchor, new Vector2(760, -455), new Vector2(300, 16), 0f, 2f, 0f, wholeNumbers: true);
+        menu.quality_text = UiKit.Label(card, "Quality", "Low", UiKit.BodySize + 4, labelAnchor, new Vector2(760, -465), new Vector2(360, 60), bold: true);
+        menu.qualityToggles = UiKit.Slider(card, "Quality Meter", labelAnchor, new Vector2(760, -515), new Vector2(300, 16), 0f, 2f, 0f, wholeNumbers: true);
         menu.qualityToggles.Interactable = false;
-        menu.next_q = UiKit.IconButton(card, "Quality Up", UiIcon.ArrowRight, labelAnchor, new Vector2(1040, -420), 78, () => menu.ToggleQuality(1), Palette.PanelLight);
+        menu.next_q = UiKit.IconButton(card, "Quality Up", UiIcon.ArrowRight, labelAnchor, new Vector2(1040, -480), 78, () => menu.ToggleQuality(1), Palette.PanelLight);
 
-        RowLabel(card, "Controls Label", "CONTROLS", -580);
-        menu.prev_buton = UiKit.IconButton(card, "Controls Back", UiIcon.ArrowLeft, labelAnchor, new Vector2(480, -580), 78, () => menu.SelectControlles(0), Palette.PanelLight);
+        RowLabel(card, "Controls Label", "CONTROLS", -650);
+        menu.prev_buton = UiKit.IconButton(card, "Controls Back", UiIcon.ArrowLeft, labelAnchor, new Vector2(480, -650), 78, () => menu.SelectControlles(0), Palette.PanelLight);
         menu.prev_buton.Interactable = false;
         for (var i = 0; i < controlSchemes.Length; i++)
         {
@@ -34,7 +36,7 @@ public static partial class StuntMenuScene
             menu.controler_image.Add(picture);
         }
 
-        menu.nextbtn = UiKit.IconButton(card, "Controls Next", UiIcon.ArrowRight, labelAnchor, new Vector2(1040, -580), 78, () => menu.SelectControlles(1), Palette.PanelLight);
+        menu.nextbtn = UiKit.IconButton(card, "Controls Next", UiIcon.ArrowRight, labelAnchor, new Vector2(1040, -650), 78, () => menu.SelectControlles(1), Palette.PanelLight);
 
         UiKit.Button(card, "Save", "SAVE", new Vector2(0.5f, 0f), new Vector2(-170, 90), new Vector2(300, 96), menu.OnSaveSetting, Palette.Accent);
         UiKit.Button(card, "Close", "CLOSE", new Vector2(0.5f, 0f), new Vector2(170, 90), new Vector2(300, 96), menu.OnSettingClose, Palette.PanelLight);
@@ -47,7 +49,7 @@ public static partial class StuntMenuScene
     // A small drawing of each control scheme: what the player's thumbs will find on screen.
     private static Image ControlPicture(SceneObject card, int scheme)
     {
-        var picture = UiKit.Panel(card, "Controls " + controlSchemes[scheme], new Vector2(0f, 1f), new Vector2(760, -580), new Vector2(420, 150), Palette.Night, radius: 20f);
+        var picture = UiKit.Panel(card, "Controls " + controlSchemes[scheme], new Vector2(0f, 1f), new Vector2(760, -650), new Vector2(420, 150), Palette.Night, radius: 20f);
         picture.RaycastTarget = false;
         var obj = picture.SceneObject;
         var mid = new Vector2(0.5f, 0.5f);
