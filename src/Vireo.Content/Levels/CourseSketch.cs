@@ -72,15 +72,26 @@ public sealed class CourseSketch(string name, float height, float width)
     public CourseSketch Bottle(float into, float across = 0f) => Add(CourseMarker.Bottle(pieceStart + into, across));
 
     /// <summary>
-    /// The usual first straight of <paramref name="runUp"/> metres: a coin row, a big coin, the checkpoint chime,
-    /// a save point, and the "gt_mode" boost section (slow motion, top view) closed again after <paramref name="boost"/> metres.
+    /// The usual first straight of <paramref name="runUp"/> metres: coins and a big coin laid out as <paramref name="style"/> says,
+    /// the checkpoint chime, a save point, and the "gt_mode" boost section (slow motion, top view) closed again after <paramref name="boost"/> metres.
     /// </summary>
-    public CourseSketch Opening(float runUp = 150f, float boost = 30f)
+    public CourseSketch Opening(float runUp = 150f, float boost = 30f, OpeningStyle style = OpeningStyle.Centre)
     {
-        Then(CoursePiece.Straight(runUp)).Coins(30f, 3).BigCoin(60f).Volume("Checkpoint", 70f).SavePoint(80f).Volume("gt_mode", 100f);
+        Then(CoursePiece.Straight(runUp));
+        var gate = style switch
+        {
+            OpeningStyle.Weave => Coins(25f, 1, 0f, -2.5f).Coins(35f).Coins(45f, 1, 0f, 2.5f).Coins(55f).BigCoin(62f, 2.5f).Gate(72f),
+            OpeningStyle.LeftLane => Coins(20f, 5, 8f, -2.5f).BigCoin(66f, -2.5f).Gate(88f),
+            OpeningStyle.RightLane => Coins(34f, 3, 12f, 2.5f).BigCoin(64f, -2.5f).Gate(76f),
+            _ => Coins(30f, 3).BigCoin(60f).Gate(80f),
+        };
+        gate.Volume("gt_mode", 100f);
         markers.Add(CourseMarker.Volume("StuntFinish", pieceStart + 100f + boost));
         return this;
     }
+
+    // The opening's save-point gate with its checkpoint chime just before it.
+    private CourseSketch Gate(float into) => Volume("Checkpoint", into - 10f).SavePoint(into);
 
     /// <summary>
     /// The last straight: a coin row, the "complete" volume, the finish arch, and room after it for the finish show.

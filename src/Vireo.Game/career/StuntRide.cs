@@ -37,6 +37,25 @@ public static class StuntRide
         }
     }
 
+    /// <summary>Top view distance of the guided run through a course's opening, m.</summary>
+    public const float GuideDistance = 40f;
+
+    /// <summary>Camera pitch of that view, degrees: low enough to show the road well ahead.</summary>
+    public const float GuidePitch = 40f;
+
+    /// <summary>
+    /// The high view of a course's opening: close enough that the car stays large on screen, pitched and turned
+    /// along the rider's heading so the road ahead, and its next bend, stay in view.
+    /// </summary>
+    public static void GuideView(ChaseCamera? camera, Transform rider)
+    {
+        TopView(camera, GuideDistance);
+        if (camera != null)
+        {
+            camera.TopViewAngle = new Vector3(GuidePitch, rider.EulerAngles.Y, 0f);
+        }
+    }
+
     /// <summary>Back to the chase view, its top view reset to 40 m for the next stunt.</summary>
     public static void BackToChase(ChaseCamera? camera)
     {

@@ -80,7 +80,7 @@ public class Vireo_CheckPointTrigger : Behaviour
                 break;
             case "gt_mode":
                 SetPower(1200f, 300f);
-                StuntRide.TopView(vpk_Camera, 70f);
+                StuntRide.GuideView(vpk_Camera, Transform);
                 Time.TimeScale = 0.5f;
                 break;
             case "Bottle":

@@ -92,7 +92,7 @@ public class Vireo_CheckPointTriggersCycle : Behaviour
                 break;
             case "gt_mode":
                 SetPower(60f, 38f);
-                StuntRide.TopView(vpk_Camera, 70f);
+                StuntRide.GuideView(vpk_Camera, Transform);
                 Time.TimeScale = 0.5f;
                 break;
             case "Bottle":

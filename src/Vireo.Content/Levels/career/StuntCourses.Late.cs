@@ -7,7 +7,7 @@ public static partial class StuntCourses
 {
     /// <summary>Loop into a stunt jump, a steep hairpin back, a five-metre beam and a drop.</summary>
     public static readonly CourseLayout GTM10 = new CourseSketch("GTM10", 15f, 10f)
-        .Opening()
+        .Opening(style: OpeningStyle.Weave)
         .Loop()
         .Then(Straight(60f))
         .Stunt(40f, s => s.Jump(14f).BigCoin(10f))
@@ -22,7 +22,7 @@ public static partial class StuntCourses
 
     /// <summary>A long climb and a staircase of drops down again, a kicker and a loop to finish.</summary>
     public static readonly CourseLayout GTM11 = new CourseSketch("GTM11", 15f, 10f)
-        .Opening()
+        .Opening(style: OpeningStyle.LeftLane)
         .Then(Ramp(60f, 8f)).Coins(20f, 4)
         .Then(Straight(50f)).SavePoint(15f)
         .Then(Drop(4f))
@@ -39,7 +39,7 @@ public static partial class StuntCourses
 
     /// <summary>A hundred metres of five-metre beam, a wider jump, a long banked sweep and two loops in a row.</summary>
     public static readonly CourseLayout GTM12 = new CourseSketch("GTM12", 16f, 10f)
-        .Opening()
+        .Opening(style: OpeningStyle.Weave)
         .Then(Narrow(100f, 5f)).Coins(20f, 7, 9f)
         .Then(Straight(60f)).SavePoint(20f)
         .Stunt(40f, s => s.Jump(16f).BigCoin(14f))
@@ -54,7 +54,7 @@ public static partial class StuntCourses
 
     /// <summary>A high deck: a jump that lands lower, two kickers, a banked S without a break and a beam.</summary>
     public static readonly CourseLayout GTM13 = new CourseSketch("GTM13", 18f, 10f)
-        .Opening()
+        .Opening(style: OpeningStyle.RightLane)
         .Stunt(40f, s => s.Jump(18f, lip: 6f, drop: 2f).BigCoin(10f))
         .Then(Straight(60f)).SavePoint(35f)
         .Then(Kicker(10f, 1.5f))
@@ -70,7 +70,7 @@ public static partial class StuntCourses
 
     /// <summary>Loop into a drop, a long beam, a steep hairpin, the stunt jump and a kicker.</summary>
     public static readonly CourseLayout GTM14 = new CourseSketch("GTM14", 17f, 10f)
-        .Opening()
+        .Opening(style: OpeningStyle.LeftLane)
         .Loop(6.5f)
         .Then(Straight(50f))
         .Then(Drop(5f))
@@ -87,7 +87,7 @@ public static partial class StuntCourses
 
     /// <summary>The hard courses begin: a beam of four and a half metres, a loop into the long jump, a tight banked S.</summary>
     public static readonly CourseLayout GTM15 = new CourseSketch("GTM15", 18f, 9f)
-        .Opening()
+        .Opening(style: OpeningStyle.Weave)
         .Then(Narrow(120f, 4.5f)).Coins(20f, 9, 9f)
         .Then(Straight(50f)).SavePoint(20f)
         .Loop(6.5f)
@@ -106,7 +106,7 @@ public static partial class StuntCourses
 
     /// <summary>A tall climb, a jump that lands three metres down, a drop, a narrow beam and two loops before a wide banked turn.</summary>
     public static readonly CourseLayout GTM16 = new CourseSketch("GTM16", 18f, 10f)
-        .Opening()
+        .Opening(style: OpeningStyle.RightLane)
         .Then(Ramp(60f, 10f)).Coins(20f, 4)
         .Then(Straight(50f)).SavePoint(15f)
         .Stunt(30f, s => s.Jump(18f, lip: 6f, drop: 3f).BigCoin(10f))
@@ -125,7 +125,7 @@ public static partial class StuntCourses
 
     /// <summary>A kicker onto a beam, a hairpin, the long jump, a loop and the deepest drop yet.</summary>
     public static readonly CourseLayout GTM17 = new CourseSketch("GTM17", 20f, 10f)
-        .Opening()
+        .Opening(style: OpeningStyle.LeftLane)
         .Then(Kicker(10f, 1.5f))
         .Then(Straight(60f))
         .Then(Narrow(90f, 4.5f)).Coins(20f, 6, 9f)
@@ -144,7 +144,7 @@ public static partial class StuntCourses
 
     /// <summary>A four-metre beam from the start, jump, kicker, a tight banked zig-zag, a loop, a drop and a last beam.</summary>
     public static readonly CourseLayout GTM18 = new CourseSketch("GTM18", 20f, 9f)
-        .Opening()
+        .Opening(style: OpeningStyle.Weave)
         .Then(Narrow(130f, 4f)).Coins(20f, 10, 9f)
         .Then(Straight(50f)).SavePoint(20f)
         .Stunt(30f, s => s.Jump(18f).BigCoin(14f))
@@ -165,7 +165,7 @@ public static partial class StuntCourses
 
     /// <summary>The finale, highest of all: two loops, the long jump, the longest beam, a hairpin, a deep drop, a high kicker and a last beam.</summary>
     public static readonly CourseLayout GTM19 = new CourseSketch("GTM19", 22f, 9f)
-        .Opening()
+        .Opening(170f, style: OpeningStyle.RightLane)
         .Loop(6.5f)
         .Then(Straight(40f))
         .Loop()

@@ -7,7 +7,7 @@ public static partial class StuntCourses
 {
     /// <summary>The first beam without rails, and a kicker to hop over on the way to a banked bend.</summary>
     public static readonly CourseLayout GTM5 = new CourseSketch("GTM5", 12f, 10f)
-        .Opening()
+        .Opening(style: OpeningStyle.LeftLane)
         .Then(Straight(60f)).Coins(20f, 3)
         .Then(Narrow(70f, 7f)).Coins(20f, 4, 8f)
         .Then(Straight(60f)).SavePoint(15f)
@@ -19,7 +19,7 @@ public static partial class StuntCourses
 
     /// <summary>Up a long climb and off the edge: the drop, then a banked bend into the loop.</summary>
     public static readonly CourseLayout GTM6 = new CourseSketch("GTM6", 12f, 10f)
-        .Opening()
+        .Opening(style: OpeningStyle.RightLane)
         .Then(Ramp(50f, 6f)).Coins(20f, 3)
         .Then(Straight(60f)).SavePoint(20f)
         .Then(Drop(5f))
@@ -32,7 +32,7 @@ public static partial class StuntCourses
 
     /// <summary>Loop, stunt jump, a long banked sweep and a kicker: the first course that strings them together.</summary>
     public static readonly CourseLayout GTM7 = new CourseSketch("GTM7", 14f, 10f)
-        .Opening()
+        .Opening(style: OpeningStyle.Weave)
         .Loop()
         .Then(Straight(80f))
         .Stunt(45f, s => s.Jump(12f).BigCoin(10f))
@@ -45,7 +45,7 @@ public static partial class StuntCourses
 
     /// <summary>A longer beam, a wider gap and the first drop straight after a landing.</summary>
     public static readonly CourseLayout GTM8 = new CourseSketch("GTM8", 14f, 10f)
-        .Opening()
+        .Opening(style: OpeningStyle.LeftLane)
         .Then(Narrow(90f, 6f)).Coins(20f, 6, 9f)
         .Then(Straight(80f)).SavePoint(20f)
         .Stunt(40f, s => s.Jump(16f).BigCoin(14f))
@@ -60,7 +60,7 @@ public static partial class StuntCourses
 
     /// <summary>Kickers back to back, a tight banked bend and a beam before the loop.</summary>
     public static readonly CourseLayout GTM9 = new CourseSketch("GTM9", 15f, 10f)
-        .Opening()
+        .Opening(style: OpeningStyle.RightLane)
         .Then(Kicker(8f, 1f))
         .Then(Straight(60f)).Coins(40f, 2)
         .Then(Kicker(10f, 1.3f))

@@ -19,7 +19,7 @@ public static partial class StuntCourses
 
     /// <summary>The first jump, then a bend to the right with coins through it.</summary>
     public static readonly CourseLayout GTM1 = new CourseSketch("GTM1", 12f, 10f)
-        .Opening(160f)
+        .Opening(160f, style: OpeningStyle.LeftLane)
         .Jump(12f).BigCoin(20f)
         .Then(Straight(60f)).SavePoint(18f)
         .Then(Curve(60f, 60f, 10f)).Coins(10f, 2, 20f)
@@ -71,7 +71,7 @@ public static partial class StuntCourses
 
     /// <summary>A slow-motion stunt over the jump, then an S of banked bends.</summary>
     public static readonly CourseLayout GTM3 = new CourseSketch("GTM3", 13f, 10f)
-        .Opening(200f)
+        .Opening(200f, style: OpeningStyle.RightLane)
         .Stunt(65f, s => s.Jump(12f).BigCoin(20f))
         .Then(Straight(80f)).SavePoint(20f).Coins(40f)
         .Then(Curve(-75f, 55f, 12f)).Coins(20f, 2, 15f)
@@ -81,7 +81,7 @@ public static partial class StuntCourses
 
     /// <summary>The loop, the stunt jump and two steeply banked hairpins.</summary>
     public static readonly CourseLayout GTM4 = new CourseSketch("GTM4", 14f, 10f)
-        .Opening()
+        .Opening(style: OpeningStyle.Weave)
         .Loop()
         .Then(Straight(80f))
         .Stunt(50f, s => s.Jump(12f).BigCoin(20f))

@@ -16,6 +16,7 @@ public static partial class StuntLevelScene
     private static class SettingsRows
     {
         public const float Switches = 330f;
+        public const float SwitchAcross = 270f;
         public const float Music = 245f;
         public const float Effects = 175f;
         public const float Controls = 95f;
@@ -117,8 +118,8 @@ public static partial class StuntLevelScene
 
     private static (SceneObject Layer, SceneObject Card, Slider Music, Slider Effects) SettingsPanel(SceneObject canvas, Vireo_LevelManager level)
     {
-        var (layer, card) = MenuKit.Modal(canvas, "Settings Panel", new Vector2(1000, 1000), "SETTINGS");
-        MenuKit.TouchControlsSwitch(card, center, new Vector2(240, SettingsRows.Switches));
+        var (layer, card) = MenuKit.Modal(canvas, "Settings Panel", new Vector2(1100, 1000), "SETTINGS");
+        MenuKit.TouchControlsSwitch(card, center, new Vector2(SettingsRows.SwitchAcross, SettingsRows.Switches));
         var music = VolumeRow(card, "Music", "MUSIC VOLUME", SettingsRows.Music);
         var effects = VolumeRow(card, "Effects", "EFFECTS", SettingsRows.Effects);
         UiKit.Label(card, "Controls Caption", "CONTROLS", UiKit.BodySize, center, new Vector2(0, SettingsRows.Controls), new Vector2(600, 60), color: Palette.TextDim);

@@ -47,7 +47,7 @@ public static partial class StuntLevelScene
         canvas.SetActive(false);
         var settings = Panels(canvas, level);
         var sound = CareerAudio.LevelAudio(null, settings.Music, settings.Effects);
-        MenuKit.SoundSwitch(settings.Card, new Vector2(0.5f, 0.5f), new Vector2(-200, SettingsRows.Switches), sound.background_Music);
+        MenuKit.SoundSwitch(settings.Card, new Vector2(0.5f, 0.5f), new Vector2(-SettingsRows.SwitchAcross, SettingsRows.Switches), sound.background_Music);
         level.fadingImage = FadeOverlay(canvas);
         managerObject.SetActive(true);
         canvas.SetActive(true);

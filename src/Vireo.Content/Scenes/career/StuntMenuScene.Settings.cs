@@ -13,7 +13,7 @@ public static partial class StuntMenuScene
         var labelAnchor = new Vector2(0f, 1f);
         MenuKit.SoundSwitch(card, labelAnchor, new Vector2(330, -160), menu.bgMusic_sound);
         MenuKit.TouchControlsSwitch(card, labelAnchor, new Vector2(900, -160));
-        RowLabel(card, "Music Label", "MUSIC", -260);
+        RowLabel(card, "Music Label", "MUSIC VOLUME", -260);
         menu.bgmusicvolum_slider = UiKit.Slider(card, "Music Slider", labelAnchor, new Vector2(760, -260), new Vector2(640, 30), value: 1f);
         RowLabel(card, "Effects Label", "EFFECTS", -360);
         menu.vfxvolume_slider = UiKit.Slider(card, "Effects Slider", labelAnchor, new Vector2(760, -360), new Vector2(640, 30), value: 1f);
