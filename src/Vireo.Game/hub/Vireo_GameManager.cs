@@ -138,7 +138,19 @@ public partial class Vireo_GameManager : Singleton<Vireo_GameManager>
         PanelOf(panel)?.SetActive(true);
     }
 
-    public SceneObject? PanelOf(GamePlayPanelState panel) => all_panels.Find(p => p != null && p.panelState == panel)?.SceneObject;
+    /// <summary>The first panel marked with <paramref name="panel"/>, or null.</summary>
+    public SceneObject? PanelOf(GamePlayPanelState panel)
+    {
+        foreach (var marker in all_panels)
+        {
+            if (marker != null && marker.panelState == panel)
+            {
+                return marker.SceneObject;
+            }
+        }
+
+        return null;
+    }
 
     private static void WithSound(Action<Vireo_SoundManager> use)
     {

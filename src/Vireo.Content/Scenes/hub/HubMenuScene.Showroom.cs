@@ -17,7 +17,7 @@ public static partial class HubMenuScene
         menu.prevArrow = UiKit.IconButton(panel, "Previous", UiIcon.ArrowLeft, new Vector2(0f, 0.5f), new Vector2(110, -20), 110, menu.PreviousArrow, Palette.PanelLight);
         menu.nextArrow = UiKit.IconButton(panel, "Next", UiIcon.ArrowRight, new Vector2(1f, 0.5f), new Vector2(-110, -20), 110, menu.NextArrow, Palette.PanelLight);
         menu.gunStats = StatPanel(canvas, menu);
-        menu.buyGunButton = UiKit.Button(panel, "Buy", "BUY", bottom, new Vector2(0, 100), new Vector2(360, 110), menu.Buy, Palette.Gold);
+        menu.buyGunButton = UiKit.Button(panel, "Buy", "BUY", bottom, new Vector2(0, 100), new Vector2(360, 110), menu.Buy, Palette.Accent);
         menu.customizeButton = UiKit.Button(panel, "Paint", "PAINT", bottom, new Vector2(-220, 100), new Vector2(320, 110), menu.Customize, Palette.Teal);
         menu.selectGunButton = UiKit.Button(panel, "Drive", "DRIVE  \u25B6", bottom, new Vector2(220, 100), new Vector2(360, 110), menu.ChooseVehicle, Palette.Green);
 
@@ -68,7 +68,7 @@ public static partial class HubMenuScene
         mirror.Label = menu.itemPrice;
         mirror.Shadow = cart;
         menu.apply = UiKit.Button(panel, "Apply", "APPLY", bottom, new Vector2(0, 90), new Vector2(340, 110), menu.ApplyCustomizationChanges, Palette.Green);
-        menu.buy = UiKit.Button(panel, "Buy Paint", "BUY", bottom, new Vector2(0, 90), new Vector2(340, 110), menu.Buy, Palette.Gold);
+        menu.buy = UiKit.Button(panel, "Buy Paint", "BUY", bottom, new Vector2(0, 90), new Vector2(340, 110), menu.Buy, Palette.Accent);
         return panel;
     }
 }

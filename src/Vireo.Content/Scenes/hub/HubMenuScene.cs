@@ -70,7 +70,7 @@ public static partial class HubMenuScene
             SceneKit.Box(t, "Light Strip", new Vector3(i * 6f, 4f, 13.6f), new Vector3(0.4f, 6f, 0.2f), i % 2 == 0 ? Palette.Teal : Palette.Accent);
         }
 
-        SceneKit.Shape(t, "Turntable", Primitives.Cylinder(48), new Vector3(0f, 0.05f, 0f), new Vector3(7.6f, 0.05f, 7.6f), Color.FromBytes(176, 182, 200));
+        SceneKit.Shape(t, "Turntable", Primitives.Cylinder(48), new Vector3(0f, 0.05f, 0f), new Vector3(7.6f, 0.05f, 7.6f), Color.FromBytes(120, 126, 146));
         SceneKit.Shape(t, "Turntable Glow", Primitives.Cylinder(48), new Vector3(0f, 0.02f, 0f), new Vector3(8.2f, 0.04f, 8.2f), Palette.Accent);
         var light = new SceneObject("Showroom Light", t);
         light.Transform.LocalPosition = new Vector3(0f, 6f, -3f);
