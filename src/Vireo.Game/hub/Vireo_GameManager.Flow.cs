@@ -8,6 +8,10 @@ public partial class Vireo_GameManager
 {
     public const string HubScene = "Vireo_HubMenu";
 
+    // Shared, so the completion allocates no waits.
+    private static readonly WaitForSeconds oneSecond = new(1f);
+    private static readonly WaitForSeconds fourSeconds = new(4f);
+
     /// <summary>The mission's end: stops both cars, then pays and opens the success panel five seconds later. Runs once, and never after a failure.</summary>
     public IEnumerator LevelComplete()
     {
@@ -24,8 +28,8 @@ public partial class Vireo_GameManager
         });
         countdownTimer?.StopTimer();
         ActiveVehicle(false, VehicleType.Ai_Vehicle);
-        yield return new WaitForSeconds(1f);
-        yield return new WaitForSeconds(4f);
+        yield return oneSecond;
+        yield return fourSeconds;
         GameComplete();
     }
 

@@ -83,13 +83,31 @@ public partial class Vireo_GameManager
             }
         }
 
-        yield return null;
+        yield return WarmPanels();
         loading_panel?.SetActive(false);
         aicontroller?.SetActive(true);
         startupDone = true;
         if (startRequested)
         {
             GameStartAfterTimeline();
+        }
+    }
+
+    // Every panel is laid out once under the loading screen, so opening one later in the mission
+    // (pause, failed, success) allocates nothing on that frame.
+    private IEnumerator WarmPanels()
+    {
+        var shown = new bool[all_panels.Count];
+        for (var i = 0; i < shown.Length; i++)
+        {
+            shown[i] = all_panels[i]?.SceneObject.ActiveSelf ?? false;
+            all_panels[i]?.SceneObject.SetActive(true);
+        }
+
+        yield return null;
+        for (var i = 0; i < shown.Length; i++)
+        {
+            all_panels[i]?.SceneObject.SetActive(shown[i]);
         }
     }
 
