@@ -109,8 +109,14 @@ public partial class Vireo_GameManager
     private void GameComplete()
     {
         countdownTimer?.StopTimer();
-        DataSaverInstance.AddCurrency = RewardPerLevel * (LevelIndex + 1);
+        var reward = RewardPerLevel * (LevelIndex + 1);
+        DataSaverInstance.AddCurrency = reward;
         DataSaveLoad.SaveProgress();
+        if (successReward != null)
+        {
+            successReward.Value = "+" + reward.ToString("N0", System.Globalization.CultureInfo.CurrentCulture) + Vireo_GunSelection.CreditSuffix;
+        }
+
         ActivatePanels(GamePlayPanelState.Success_Panel);
     }
 

@@ -33,6 +33,9 @@ public partial class Vireo_GameManager : Singleton<Vireo_GameManager>
     /// <summary>Shown when the player's car cannot be loaded, with a way back to the hub.</summary>
     public SceneObject? loadFailedPanel;
 
+    /// <summary>The success panel's line for the credits this mission paid.</summary>
+    public Text? successReward;
+
     /// <summary>Intro length of a mission that has no timeline: the player gets control after it by a timed call.</summary>
     public float introWithoutTimeline = 5f;
 

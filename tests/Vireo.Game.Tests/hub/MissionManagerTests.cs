@@ -25,6 +25,7 @@ public class MissionManagerTests
 
         Assert.True(game.Shows(GamePlayPanelState.Success_Panel));
         Assert.Equal(100 + reward, HubHost.Record.currency);
+        Assert.Equal("+" + reward.ToString("N0", System.Globalization.CultureInfo.CurrentCulture) + " Cr", manager.successReward!.Value);
         using var file = JsonDocument.Parse(File.ReadAllText(game.SaveFile));
         Assert.Equal(100 + reward, file.RootElement.GetProperty("currency").GetInt32());
     }

@@ -78,6 +78,7 @@ public static partial class MissionScene
         UiKit.Button(card, "Restart", "RETRY", bottom, new Vector2(x + (next ? 300f : 320f), 100), new Vector2(280, 100), manager.GameRestart, Palette.Accent);
         if (next)
         {
+            manager.successReward = UiKit.Label(card, "Reward", "", UiKit.HeadingSize, center, new Vector2(0, 0), new Vector2(700, 80), color: Palette.Gold, bold: true);
             UiKit.Button(card, "Next", "NEXT  \u25B6", bottom, new Vector2(300, 100), new Vector2(280, 100), manager.GameNextLevel, Palette.Green);
         }
 
