@@ -27,7 +27,7 @@ internal static class HubLoadingBar
         var fill = slider != null ? slider.Value : 0f;
         while (fill != 1f && isLoading())
         {
-            var skip = operation.Progress >= 0.9f && !operation.Failed && Input.AnyKeyDown;
+            var skip = operation.Progress >= 0.9f && !operation.Failed && (Input.AnyKeyDown || AnyGamepadButtonDown());
             fill = skip ? 1f : Math.Min(1f, fill + (Time.DeltaTime * Rate));
             if (slider != null)
             {
@@ -43,5 +43,18 @@ internal static class HubLoadingBar
 
             yield return null;
         }
+    }
+
+    private static bool AnyGamepadButtonDown()
+    {
+        for (var b = GamepadButton.A; b <= GamepadButton.DPadRight; b++)
+        {
+            if (Input.GetGamepadButtonDown(b))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -157,7 +157,7 @@ public class HubMenuTests
     }
 
     [Fact]
-    public void TheLoadingBarTakesFourSecondsLeftAloneAndAKeySkipsItOnceTheMissionIsReady()
+    public void TheLoadingBarTakesFourSecondsLeftAlone()
     {
         using var game = new HubHost();
         game.Open("Vireo_HubMenu");
@@ -165,13 +165,33 @@ public class HubMenuTests
         game.Host.RunSeconds(3.8f);
         Assert.Equal("Vireo_HubMenu", game.SceneName);
         Assert.True(game.Host.RunUntil(() => game.SceneName == "Vireo_Mission", 30), "the mission opens once the bar is full");
+    }
 
-        using var skipped = new HubHost();
-        skipped.Open("Vireo_HubMenu");
-        skipped.Menu.Play();
-        skipped.Host.RunSeconds(0.5f);
-        HeadlessSystems.InputDevice(skipped.Runtime)!.Tap(KeyCode.Space);
-        Assert.True(skipped.Host.RunUntil(() => skipped.SceneName == "Vireo_Mission", 10), "a key skips the rest of the wait");
+    [Theory]
+    [InlineData("key")]
+    [InlineData("click")]
+    [InlineData("gamepad")]
+    public void AKeyClickOrGamepadButtonSkipsTheRestOfTheWaitOnceTheMissionIsReady(string how)
+    {
+        using var game = new HubHost();
+        game.Open("Vireo_HubMenu");
+        game.Menu.Play();
+        game.Host.RunSeconds(0.5f);
+        var input = HeadlessSystems.InputDevice(game.Runtime)!;
+        switch (how)
+        {
+            case "key":
+                input.Tap(KeyCode.Space);
+                break;
+            case "click":
+                input.Click();
+                break;
+            default:
+                input.SetGamepadButton(GamepadButton.A, true);
+                break;
+        }
+
+        Assert.True(game.Host.RunUntil(() => game.SceneName == "Vireo_Mission", 10), "the wait ends well before four seconds");
     }
 
     [Fact]
