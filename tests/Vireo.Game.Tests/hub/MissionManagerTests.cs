@@ -195,4 +195,26 @@ public class MissionManagerTests
         Assert.Equal("HubRanger", HubHost.Record.current_vehicleName);
         Assert.Equal(GunState.LevelSelection, menu.state);
     }
+
+    [Fact]
+    public void ThePedalsShowOnlyWithTheDrivingHudAndHideWhileTheKeyboardDrives()
+    {
+        using var game = new HubHost();
+        var manager = game.Drive();
+        var pedals = SceneObject.FindFirst<Vireo.Vehicles.OnScreenControls>(includeInactive: true)!;
+        var input = HeadlessSystems.InputDevice(game.Runtime)!;
+        game.Host.Step();
+        Assert.True(pedals.SceneObject.ActiveSelf && pedals.GetComponent<Canvas>()!.Enabled, "the pedals come up with the driving HUD");
+
+        input.Tap(KeyCode.W);
+        game.Host.Step(2);
+        Assert.False(pedals.GetComponent<Canvas>()!.Enabled, "driving with the keyboard hides them");
+        input.Click();
+        game.Host.Step(2);
+        Assert.True(pedals.GetComponent<Canvas>()!.Enabled, "a mouse press brings them back");
+
+        manager.GamePuased();
+        game.Host.Step();
+        Assert.False(pedals.SceneObject.ActiveSelf, "never over the pause panel");
+    }
 }

@@ -2,6 +2,7 @@ using Vireo.Content.Levels;
 using Vireo.Content.Ui;
 using Vireo.Game.career;
 using Vireo.Game.hub;
+using Vireo.Vehicles;
 
 namespace Vireo.Content.Scenes;
 
@@ -53,9 +54,20 @@ public static partial class MissionScene
         clock.RaycastTarget = false;
         countdown.timerText = UiKit.Label(clock.SceneObject, "Timer", "00:00", UiKit.HeadingSize, center, Vector2.Zero, new Vector2(240, 90), bold: true);
         UiKit.IconButton(panel, "Pause", UiIcon.Pause, new Vector2(1f, 1f), new Vector2(-80, -70), 96, manager.GamePuased, Palette.PanelLight);
-        var keys = UiKit.Panel(panel, "Keys", new Vector2(0f, 0f), new Vector2(420, 60), new Vector2(800, 70), Palette.Track, 20f);
+        var keys = UiKit.Panel(panel, "Keys", new Vector2(0f, 1f), new Vector2(330, -180), new Vector2(600, 100), Palette.Track, 20f);
         keys.RaycastTarget = false;
-        UiKit.Label(keys.SceneObject, "Keys Text", "W/S or \u2191/\u2193 drive  \u00B7  A/D steer  \u00B7  Space brake  \u00B7  C camera  \u00B7  Esc pause", UiKit.SmallSize - 8, center, Vector2.Zero, new Vector2(780, 60), color: Palette.Text);
+        UiKit.Label(keys.SceneObject, "Keys Text", "W/S or \u2191/\u2193 drive  \u00B7  A/D steer  \u00B7  Space brake\nC camera  \u00B7  Esc pause  \u00B7  click for on-screen pedals", UiKit.SmallSize - 6, center, Vector2.Zero, new Vector2(580, 90), color: Palette.Text);
+
+        // Keys and arrows drive the car; they must not move the focus over the HUD.
+        if (EventSystem.Current is { } events)
+        {
+            events.SendNavigationEvents = false;
+        }
+
+        var pedals = OnScreenControls.Create().SceneObject;
+        pedals.SetActive(false);
+        panel.AddComponent<MissionPedals>().pedals = pedals;
+        VehicleManager.ControllerType = ControllerType.Mobile;
         return panel;
     }
 
