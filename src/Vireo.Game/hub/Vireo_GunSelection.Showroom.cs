@@ -95,10 +95,10 @@ public partial class Vireo_GunSelection
         UpdateUI();
     }
 
-    private void OpenPurchasePrompt(bool short_, string shortText, string confirmText)
+    private void OpenPurchasePrompt(bool tooFew, string shortText, string confirmText)
     {
         accept?.OnClick.RemoveAllListeners();
-        if (short_)
+        if (tooFew)
         {
             accept?.OnClick.AddListener(ClosePromptPanel);
             cancel?.SceneObject.SetActive(false);
