@@ -11,6 +11,7 @@ public static class AutoplayRunners
     {
         Autoplay.Register("testtrack", TestTrack, "--car");
         Autoplay.Register("stunt", Stunt, "--level", "--car", "--mode");
+        Autoplay.Register("mission", MissionAutoplay.Run, "--level", "--mission", "--idle");
     }
 
     private static int Stunt(AutoplayRequest request)

@@ -19,8 +19,8 @@ public static class VireoContent
         // Until the highway garage exists, its name leads to the stunt menu; index 7 stays reserved for it.
         list.AddStandIn("Vireo_MainMenuHighway", "MainMenu", "MainMenuHighway");
         list.AddPlaceholder("HighwayBeach");
-        list.AddPlaceholder("Vireo_HubMenu");
-        list.AddPlaceholder("Vireo_Mission");
+        list.Add(HubMenuScene.Name, HubMenuScene.Build);
+        list.Add(MissionScene.Name, MissionScene.Build);
         list.AddPlaceholder("Vireo_ParkingMenu");
         list.AddPlaceholder("Vireo_ParkingLevel");
         list.AddPlaceholder("Vireo_Launch1");
