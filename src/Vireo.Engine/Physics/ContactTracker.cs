@@ -122,7 +122,7 @@ internal sealed class ContactTracker(PhysicsSystem system)
         }
     }
 
-    private static ref ContactData.Contact Slot(ref ContactData data, int k)
+    internal static ref ContactData.Contact Slot(ref ContactData data, int k)
     {
         switch (k)
         {

@@ -154,6 +154,7 @@ internal sealed class VehicleSolver(PhysicsSystem system)
             SidewaysDir = Vector3.Cross(normal, f),
             Collider = ((IColliderShape)ground).Collider,
         };
+        w.SurfaceFriction = SurfaceFriction(w.Hit.Collider);
         var contact = com + w.Arm;
         var moving = GroundNative(w);
         w.PredictedApproach = Vector3.Dot(RelativeVelocity(native, moving, contact), normal);
@@ -227,6 +228,7 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         var ground = GroundNative(w);
         var forwardCurve = w.ForwardFriction;
         var sideCurve = w.SidewaysFriction;
+        load *= w.SurfaceFriction;
         var forwardLimit = load * (w.SlidingForward ? forwardCurve.Evaluate(w.ForwardSlip) : PeakGrip(forwardCurve));
         var sideLimit = load * (w.SlidingSideways ? sideCurve.Evaluate(w.SidewaysSlip) : PeakGrip(sideCurve));
 
@@ -356,6 +358,13 @@ internal sealed class VehicleSolver(PhysicsSystem system)
             var m = share + multipliers.X + (multipliers.Y * w.MountPoint.X) + (multipliers.Z * w.MountPoint.Z);
             w.SprungMass = float.IsFinite(m) ? MathF.Max(0f, m) : share;
         }
+    }
+
+    /// <summary>The collider's own material, else its body's; a surface nobody gave a material keeps the curves as rated.</summary>
+    private static float SurfaceFriction(Collider? ground)
+    {
+        var material = ground?.Material ?? ground?.Body?.Material;
+        return material is null || ReferenceEquals(material, PhysicsMaterial.Default) ? 1f : MathF.Max(0f, material.Friction);
     }
 
     private static float PeakGrip(WheelFrictionCurve curve) => MathF.Max(0f, curve.ExtremumValue * curve.Stiffness);
