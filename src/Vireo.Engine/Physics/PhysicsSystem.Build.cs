@@ -201,6 +201,7 @@ public sealed partial class PhysicsSystem
         }
 
         native.EnableCcd = rb.CollisionDetectionMode == CollisionDetectionMode.Continuous;
+        ApplySleepRule(native);
     }
 
     private static void ApplyMaterial(PhysicsBody body)

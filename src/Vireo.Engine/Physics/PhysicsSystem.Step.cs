@@ -118,7 +118,11 @@ public sealed partial class PhysicsSystem
             }
 
             rb.WakeRequested = false;
-            if (!native.IsActive)
+            if (native.IsActive && !rb.IsKinematic)
+            {
+                KeepAwakeWhileAccelerating(body, native, dampingStep);
+            }
+            else if (!native.IsActive)
             {
                 if (!body.ActiveAtStepStart)
                 {
