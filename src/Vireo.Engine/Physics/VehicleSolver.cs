@@ -238,6 +238,13 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         Apply(native, ground, point, s * (total - w.SideImpulse));
         w.SideImpulse = total;
 
+        // One contact patch: what the sideways grip uses is not there for drive and brake (an ellipse, sideways first).
+        if (sideLimit > 0f)
+        {
+            var share = MathF.Min(1f, MathF.Abs(total) / sideLimit);
+            forwardLimit *= MathF.Sqrt(1f - (share * share));
+        }
+
         var f = w.Hit.ForwardDir;
         var vf = Vector3.Dot(RelativeVelocity(native, ground, point), f);
         var inverseMass = w.InverseMassForward;

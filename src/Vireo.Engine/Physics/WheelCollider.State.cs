@@ -29,8 +29,8 @@ public sealed partial class WheelCollider
 
     internal float InverseMassSide { get; set; }
 
-    /// <summary>The ground's friction the tyre curves are multiplied by (1 on a surface without a material).</summary>
-    internal float SurfaceFriction { get; set; } = 1f;
+    /// <summary>Friction of the ground last stood on, which the friction curves are multiplied by (1 on a surface without a material).</summary>
+    public float SurfaceFriction { get; internal set; } = 1f;
 
     /// <summary>Contact point relative to the centre of mass, world axes.</summary>
     internal Vector3 Arm { get; set; }
