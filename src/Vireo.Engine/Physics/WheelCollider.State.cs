@@ -27,6 +27,12 @@ public sealed partial class WheelCollider
 
     internal float InverseMassForward { get; set; }
 
+    /// <summary>Extension at the end of the last step, below zero when past full compression.</summary>
+    internal float EndExtension { get; set; }
+
+    /// <summary>Energy in J the body still owes for ground that jumped up under the wheel (see the vehicle solver).</summary>
+    internal float LiftDebt { get; set; }
+
     internal float InverseMassSide { get; set; }
 
     /// <summary>Friction of the ground last stood on, which the friction curves are multiplied by (1 on a surface without a material).</summary>
