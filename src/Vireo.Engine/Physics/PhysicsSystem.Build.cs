@@ -200,7 +200,6 @@ public sealed partial class PhysicsSystem
             native.AllowedMotion = axes;
         }
 
-        native.EnableCcd = rb.CollisionDetectionMode == CollisionDetectionMode.Continuous;
         ApplySleepRule(native);
     }
 
