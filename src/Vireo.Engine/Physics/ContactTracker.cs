@@ -20,7 +20,8 @@ internal sealed class ContactTracker(PhysicsSystem system)
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (body.Native is not { } native || (body.Receivers() & PhysicsCallbackKinds.Collisions) == 0)
+            // Most bodies of a course touch nothing: skip them before working out who listens.
+            if (body.Native is not { } native || native.Contacts.Count == 0 || (body.Receivers() & PhysicsCallbackKinds.Collisions) == 0)
             {
                 continue;
             }
