@@ -23,11 +23,11 @@ public static class PhysicsBenchScenes
     /// <summary>One body of the pile: kind 0 box, 1 sphere, 2 capsule, 3 hull; position in metres.</summary>
     public readonly record struct Drop(int Kind, Vector3 Position);
 
-    public static IReadOnlyList<Drop> Pile()
+    public static IReadOnlyList<Drop> Pile(int count = BodyCount)
     {
         var random = new Random(7);
         var drops = new List<Drop>();
-        for (var i = 0; i < BodyCount; i++)
+        for (var i = 0; i < count; i++)
         {
             var layer = i / 40;
             var x = (i % 8 * 1.6f) - 5.6f + ((float)random.NextDouble() * 0.2f);
@@ -53,14 +53,14 @@ public static class PhysicsBenchScenes
     }
 
     /// <summary>A headless engine with the pile; every frame is one physics step.</summary>
-    public static HeadlessHost EnginePile()
+    public static HeadlessHost EnginePile(int count = BodyCount)
     {
         var scenes = new BuildList();
         var hull = new Mesh { Vertices = HullPoints() };
         scenes.Add("Pile", _ =>
         {
             Ground();
-            foreach (var drop in Pile())
+            foreach (var drop in Pile(count))
             {
                 var obj = new SceneObject("Body");
                 switch (drop.Kind)
@@ -93,7 +93,7 @@ public static class PhysicsBenchScenes
     }
 
     /// <summary>The same pile straight in the library, with the engine's world and body settings.</summary>
-    public static World RawPile()
+    public static World RawPile(int count = BodyCount)
     {
         var world = new World { SolveMode = SolveMode.Deterministic, SubstepCount = PhysicsSystem.SubstepCount };
         var ground = world.CreateRigidBody();
@@ -102,7 +102,7 @@ public static class PhysicsBenchScenes
         ground.MotionType = MotionType.Static;
         ground.Friction = 0.6f;
         var hull = HullPoints().Select(p => new JVector(p.X, p.Y, p.Z)).ToArray();
-        foreach (var drop in Pile())
+        foreach (var drop in Pile(count))
         {
             var body = world.CreateRigidBody();
             body.AddShape(drop.Kind switch
@@ -121,37 +121,111 @@ public static class PhysicsBenchScenes
         return world;
     }
 
+    /// <summary>Boxes running at 60 m/s along a 400 m triangle-mesh strip with 2 m cells, straight in the library.</summary>
+    public static World FastBoxes(int count, bool ccd)
+    {
+        var world = new World { SolveMode = SolveMode.Deterministic, SubstepCount = PhysicsSystem.SubstepCount };
+        var vertices = new List<JVector>();
+        var indices = new List<int>();
+        const int along = 200;
+        const int across = 10;
+        for (var i = 0; i <= along; i++)
+        {
+            for (var j = 0; j <= across; j++)
+            {
+                vertices.Add(new JVector(i * 2f, 0f, (j * 2f) - 10f));
+            }
+        }
+
+        for (var i = 0; i < along; i++)
+        {
+            for (var j = 0; j < across; j++)
+            {
+                var a = (i * (across + 1)) + j;
+                indices.AddRange([a, a + 1, a + across + 1, a + 1, a + across + 2, a + across + 1]);
+            }
+        }
+
+        var floor = world.CreateRigidBody();
+        floor.AddShapes(TriangleShape.CreateAllShapes(new TriangleMesh(vertices.ToArray(), indices.ToArray())), MassInertiaUpdateMode.Preserve);
+        floor.MotionType = MotionType.Static;
+        for (var k = 0; k < count; k++)
+        {
+            var box = world.CreateRigidBody();
+            box.AddShape(new BoxShape(1.8f, 0.7f, 1.8f));
+            box.SetMassInertia(1200f);
+            box.Position = new JVector(5f + (k % 8 * 3f), 0.5f, (k / 8 % 5 * 3.5f) - 8f);
+            box.Velocity = new JVector(60f, 0f, 0f);
+            box.Friction = 0f;
+            box.Damping = (0f, 0f);
+            box.EnableCcd = ccd;
+        }
+
+        return world;
+    }
+
     /// <summary>A headless engine with one 1200 kg car on four wheels circling at about 10 m/s.</summary>
     public static (HeadlessHost Host, Action Drive) EngineCar()
+    {
+        var (host, drive) = CarIn(() =>
+        {
+            var ground = Ground();
+            ground.GetComponent<BoxCollider>()!.Size = new Vector3(200f, 1f, 200f);
+            return (new Vector3(0f, 0.6f, 0f), 0f);
+        }, steer: 12f);
+
+        // Up to speed and into the circle before anything is measured.
+        for (var i = 0; i < 500; i++)
+        {
+            drive();
+        }
+
+        return (host, drive);
+    }
+
+    /// <summary>
+    /// The same car driving straight at 8 m/s down the first straight of a stunt course, with every
+    /// piece, rail, pillar and trigger of the course in the scene (all of them static).
+    /// </summary>
+    public static (HeadlessHost Host, Action Drive) CourseCar(Vireo.Content.Levels.CourseLayout layout)
+    {
+        var (host, drive) = CarIn(() =>
+        {
+            EngineObject.Instantiate(Vireo.Content.Levels.CourseBuilder.Build(layout));
+            var path = new Vireo.Content.Levels.CoursePath(layout);
+            return (path.CenterAt(5f) + new Vector3(0f, 0.6f, 0f), path.HeadingAt(5f));
+        }, steer: 0f, speed: 8f);
+        for (var i = 0; i < 100; i++)
+        {
+            drive();
+        }
+
+        return (host, drive);
+    }
+
+    private static (HeadlessHost Host, Action Drive) CarIn(Func<(Vector3 At, float Heading)> build, float steer, float speed = 10f)
     {
         var scenes = new BuildList();
         WheelCollider[] wheels = [];
         EngineRigidBody body = null!;
         scenes.Add("Car", _ =>
         {
-            var ground = Ground();
-            ground.GetComponent<BoxCollider>()!.Size = new Vector3(200f, 1f, 200f);
-            wheels = Car();
+            var (at, heading) = build();
+            wheels = Car(at, heading);
             body = wheels[0].AttachedRigidBody!;
         });
         var host = new HeadlessHost(scenes, installSystems: rt => rt.AddSystem(new PhysicsSystem()), frameTime: Dt);
         host.LoadScene("Car");
         void Drive()
         {
-            var torque = Math.Clamp(300f * (10f - body.Velocity.Length()), -400f, 400f);
+            var torque = Math.Clamp(300f * (speed - body.Velocity.Length()), -400f, 400f);
             for (var i = 0; i < wheels.Length; i++)
             {
                 wheels[i].MotorTorque = i >= 2 ? torque : 0f;
-                wheels[i].SteerAngle = i < 2 ? 12f : 0f;
+                wheels[i].SteerAngle = i < 2 ? steer : 0f;
             }
 
             host.Step();
-        }
-
-        // Up to speed and into the circle before anything is measured.
-        for (var i = 0; i < 500; i++)
-        {
-            Drive();
         }
 
         return (host, Drive);
@@ -165,10 +239,10 @@ public static class PhysicsBenchScenes
         return ground;
     }
 
-    private static WheelCollider[] Car()
+    private static WheelCollider[] Car(Vector3 at, float heading)
     {
         var root = new SceneObject("Car");
-        root.Transform.Position = new Vector3(0f, 0.6f, 0f);
+        root.Transform.SetPositionAndRotation(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
         var body = root.AddComponent<BoxCollider>();
         body.Size = new Vector3(1.8f, 0.7f, 3.6f);
         body.Center = new Vector3(0f, 0.75f, 0f);

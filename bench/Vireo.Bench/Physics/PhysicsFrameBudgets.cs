@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using Vireo.Content.Levels;
 using Vireo.Engine.Physics;
 
 namespace Vireo.Bench.Physics;
@@ -15,6 +16,74 @@ public static class PhysicsFrameBudgets
     {
         FrameBudgets.Add("physics-pile", Pile);
         FrameBudgets.Add("physics-car", Car);
+        FrameBudgets.AddReport("physics-parity", Parity);
+        FrameBudgets.AddReport("physics-course-car", CourseCar);
+        FrameBudgets.AddReport("physics-ccd", Ccd);
+    }
+
+    /// <summary>Engine against library on the same pile at every size, sleeping on and off (budget: at most 1.15×).</summary>
+    private static string Parity()
+    {
+        var lines = new List<string>();
+        foreach (var count in new[] { 50, 100, 150, 400, 800 })
+        {
+            foreach (var sleeping in new[] { true, false })
+            {
+                using var engine = PhysicsBenchScenes.EnginePile(count);
+                using var raw = PhysicsBenchScenes.RawPile(count);
+                engine.Runtime.GetSystem<PhysicsSystem>()!.World.AllowDeactivation = sleeping;
+                raw.AllowDeactivation = sleeping;
+                var f = Lockstep(engine, raw, 0, 400, 100);
+                lines.Add($"physics-parity {count} bodies, sleeping {(sleeping ? "on" : "off")}, steps 100-400: library {f.RawMicros:F1} µs/step, engine {f.EngineMicros:F1} µs/step, ratio {f.EngineMicros / f.RawMicros:F3} (budget ≤ 1.15)");
+            }
+        }
+
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    /// <summary>A frame with one awake car among a whole stunt course against the same car alone (budget: ≤ 15 µs, what one car costs).</summary>
+    private static string CourseCar()
+    {
+        var layout = StuntCourses.All[CourseDriverLongest()];
+        var (alone, driveAlone) = PhysicsBenchScenes.EngineCar();
+        var (course, driveCourse) = PhysicsBenchScenes.CourseCar(layout);
+        using (alone)
+        using (course)
+        {
+            var lone = FrameMeter.Measure("lone car", driveAlone, warmup: 3000, frames: 150);
+            var among = FrameMeter.Measure("course car", driveCourse, warmup: 0, frames: 150);
+            var bodies = course.Runtime.GetSystem<PhysicsSystem>()!.World.RigidBodies.Count;
+            return $"physics-course-car: one awake car on {layout.Name} ({bodies} library bodies) {among.MicrosecondsPerFrame:F1} µs/frame, the same car alone {lone.MicrosecondsPerFrame:F1} µs/frame (budget ≤ 15 µs, what one car costs)";
+        }
+    }
+
+    private static int CourseDriverLongest() => Levels.CourseDriver.LongestCourse();
+
+    /// <summary>Library step cost of swept contacts: boxes at 60 m/s over a triangle-mesh floor with and without them, per fast body.</summary>
+    private static string Ccd()
+    {
+        const int count = 40;
+        var off = CcdStep(count, ccd: false);
+        var on = CcdStep(count, ccd: true);
+        return $"physics-ccd: {count} boxes at 60 m/s over a mesh floor: {off:F1} µs/step without swept contacts, {on:F1} with, {(on - off) / count:F2} µs per fast body per step";
+    }
+
+    private static double CcdStep(int count, bool ccd)
+    {
+        using var world = PhysicsBenchScenes.FastBoxes(count, ccd);
+        for (var i = 0; i < 50; i++)
+        {
+            world.Step(PhysicsBenchScenes.Dt, multiThread: false);
+        }
+
+        var t0 = Stopwatch.GetTimestamp();
+        const int steps = 250;
+        for (var i = 0; i < steps; i++)
+        {
+            world.Step(PhysicsBenchScenes.Dt, multiThread: false);
+        }
+
+        return (Stopwatch.GetTimestamp() - t0) * 1e6 / Stopwatch.Frequency / steps;
     }
 
     private static BudgetResult Pile()

@@ -25,6 +25,9 @@ public static partial class CourseBuilder
 
     /// <summary>How far under the lowest road the fail volume's top lies, m.</summary>
     public const float FailBelowDeck = 3f;
+    /// <summary>Slick rails: a car that touches one scrapes along it and keeps most of its speed.</summary>
+    internal static readonly PhysicsMaterial RailMaterial = new() { Friction = 0.05f, FrictionCombine = PhysicsMaterialCombine.Minimum };
+
     private static readonly Color railColor = new(0.92f, 0.92f, 0.95f);
     private static readonly Color railStripe = new(0.95f, 0.45f, 0.1f);
     private static readonly Color pillarColor = new(0.72f, 0.7f, 0.66f);
@@ -211,7 +214,9 @@ public static partial class CourseBuilder
         var holder = new SceneObject("Rail Collider", rails);
         holder.Transform.LocalPosition = RailMiddle(from, to, at);
         holder.Transform.LocalRotation = RailTurn(to - from);
-        holder.AddComponent<BoxCollider>().Size = new Vector3(RailThickness, RailHeight, Vector3.Distance(from, to));
+        var box = holder.AddComponent<BoxCollider>();
+        box.Size = new Vector3(RailThickness, RailHeight, Vector3.Distance(from, to));
+        box.Material = RailMaterial;
     }
 
     private static Vector3 RailPoint(Section section, int side) =>

@@ -20,7 +20,8 @@ internal sealed class ContactTracker(PhysicsSystem system)
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (body.Native is not { } native || (body.Receivers() & PhysicsCallbackKinds.Collisions) == 0)
+            // Most bodies of a course touch nothing: skip them before working out who listens.
+            if (body.Native is not { } native || native.Contacts.Count == 0 || (body.Receivers() & PhysicsCallbackKinds.Collisions) == 0)
             {
                 continue;
             }
@@ -122,7 +123,7 @@ internal sealed class ContactTracker(PhysicsSystem system)
         }
     }
 
-    private static ref ContactData.Contact Slot(ref ContactData data, int k)
+    internal static ref ContactData.Contact Slot(ref ContactData data, int k)
     {
         switch (k)
         {

@@ -51,6 +51,9 @@ internal sealed class PhysicsBody(int id, RigidBody? rigid, SceneObject root)
 
     public bool ActiveAtStepStart { get; set; }
 
+    /// <summary>The material its contacts combine with the other side's.</summary>
+    public PhysicsMaterial Material { get; set; } = PhysicsMaterial.Default;
+
     public Vector3 PreviousPosition { get; set; }
 
     public Quaternion PreviousRotation { get; set; } = Quaternion.Identity;

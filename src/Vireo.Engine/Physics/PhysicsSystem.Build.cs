@@ -7,8 +7,6 @@ namespace Vireo.Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {
-    private static readonly PhysicsMaterial defaultMaterial = new();
-
     private readonly ShapeBuilder shapes = new();
     private readonly Comparison<Collider> hierarchyOrder = CompareHierarchy;
 
@@ -25,6 +23,7 @@ public sealed partial class PhysicsSystem
         {
             native = world.CreateRigidBody();
             native.Tag = body;
+            native.BeginCollide += combineMaterials ??= CombineMaterials;
             body.Native = native;
         }
         else
@@ -201,7 +200,7 @@ public sealed partial class PhysicsSystem
             native.AllowedMotion = axes;
         }
 
-        native.EnableCcd = rb.CollisionDetectionMode == CollisionDetectionMode.Continuous;
+        ApplySleepRule(native);
     }
 
     private static void ApplyMaterial(PhysicsBody body)
@@ -219,9 +218,9 @@ public sealed partial class PhysicsSystem
             }
         }
 
-        material ??= defaultMaterial;
-        body.Native!.Friction = MathF.Max(0f, material.Friction);
-        body.Native.Restitution = Math.Clamp(material.Bounciness, 0f, 1f);
+        body.Material = material ?? PhysicsMaterial.Default;
+        body.Native!.Friction = MathF.Max(0f, body.Material.Friction);
+        body.Native.Restitution = Math.Clamp(body.Material.Bounciness, 0f, 1f);
     }
 
     /// <summary>Depth-first order of the objects in their tree (parents before children, siblings by index).</summary>

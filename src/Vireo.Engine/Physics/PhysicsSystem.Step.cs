@@ -5,6 +5,9 @@ namespace Vireo.Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {
+    /// <summary>Distance per step (m) above which a continuous body sweeps: 7.5 m/s at 50 steps a second.</summary>
+    private const float SweepDistance = 0.15f;
+
     private float dampingStep;
 
     /// <summary>Before the solver: damping for the step length, spin limits, and the velocities new contacts are judged by.</summary>
@@ -31,6 +34,7 @@ public sealed partial class PhysicsSystem
                 }
 
                 body.StepStartVelocity = native.Velocity.ToNumerics();
+                SweepIfFast(body.Rigid!, native, dt);
                 body.ActiveAtStepStart = native.IsActive;
             }
         }
@@ -79,6 +83,20 @@ public sealed partial class PhysicsSystem
         StepVehicles(h);
     }
 
+    /// <summary>
+    /// Swept contacts cost the library about 0.17 ms per body and step over a mesh floor, so a body marked
+    /// continuous only sweeps in the steps it moves far enough to pass into something.
+    /// </summary>
+    private static void SweepIfFast(RigidBody rb, Jitter2.Dynamics.RigidBody native, float dt)
+    {
+        var sweep = rb.CollisionDetectionMode == CollisionDetectionMode.Continuous
+            && native.Velocity.LengthSquared() * dt * dt > SweepDistance * SweepDistance;
+        if (native.EnableCcd != sweep)
+        {
+            native.EnableCcd = sweep;
+        }
+    }
+
     private static void ClearForces(RigidBody rb)
     {
         rb.PendingForce = Vector3.Zero;
@@ -118,7 +136,11 @@ public sealed partial class PhysicsSystem
             }
 
             rb.WakeRequested = false;
-            if (!native.IsActive)
+            if (native.IsActive && !rb.IsKinematic)
+            {
+                KeepAwakeWhileAccelerating(body, native, dampingStep);
+            }
+            else if (!native.IsActive)
             {
                 if (!body.ActiveAtStepStart)
                 {

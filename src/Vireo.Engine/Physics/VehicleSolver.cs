@@ -23,6 +23,9 @@ internal sealed class VehicleSolver(PhysicsSystem system)
 
     private const int SuspensionIterations = 8;
 
+    /// <summary>How far the ground may rise under a wheel in one step beyond the body's own motion before the rise is paid for, m (a 5 m loop at 30 m/s curves up 4 cm a step).</summary>
+    private const float MaxRisePerStep = 0.05f;
+
     /// <summary>Fraction of an over-compression recovered per step.</summary>
     private const float StopBias = 0.2f;
 
@@ -41,7 +44,7 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         var config = wheels[0];
         foreach (var w in wheels)
         {
-            Cast(w, body, native, predictedCom, predicted, com);
+            Cast(w, body, native, predictedCom, predicted, com, dt);
             if (w.SubstepsConfigured)
             {
                 config = w;
@@ -117,7 +120,7 @@ internal sealed class VehicleSolver(PhysicsSystem system)
     }
 
     /// <summary>The suspension ray from where the wheel will be at the end of the step.</summary>
-    private void Cast(WheelCollider w, PhysicsBody body, JRigidBody native, Vector3 predictedCom, Quaternion predicted, Vector3 com)
+    private void Cast(WheelCollider w, PhysicsBody body, JRigidBody native, Vector3 predictedCom, Quaternion predicted, Vector3 com, float dt)
     {
         var frame = Quaternion.Normalize(predicted * w.MountRotation);
         var up = Vector3.Transform(Vector3.UnitY, frame);
@@ -133,6 +136,7 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         {
             w.Grounded = false;
             w.Extension = travel;
+            w.LiftDebt = 0f;
             w.GroundBody = null;
             w.Hit = new WheelHit { ForwardDir = forward, SidewaysDir = Vector3.Transform(Vector3.UnitX, steered) };
             return;
@@ -142,6 +146,7 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         var f = VectorMath.ProjectOnPlane(forward, normal);
         f = f.LengthSquared() > 1e-12f ? Vector3.Normalize(f) : Vector3.Normalize(Vector3.Cross(Vector3.Transform(Vector3.UnitX, steered), normal));
         var point = origin - (up * distance);
+        var wasGrounded = w.Grounded;
         w.Grounded = true;
         w.GroundBody = ground!.RigidBody.Tag as PhysicsBody;
         w.Arm = point - predictedCom;
@@ -154,12 +159,68 @@ internal sealed class VehicleSolver(PhysicsSystem system)
             SidewaysDir = Vector3.Cross(normal, f),
             Collider = ((IColliderShape)ground).Collider,
         };
+        w.SurfaceFriction = SurfaceFriction(w.Hit.Collider);
         var contact = com + w.Arm;
         var moving = GroundNative(w);
         w.PredictedApproach = Vector3.Dot(RelativeVelocity(native, moving, contact), normal);
         w.InverseMassNormal = InverseMass(native, moving, contact, normal);
         w.InverseMassForward = InverseMass(native, moving, contact, w.Hit.ForwardDir);
         w.InverseMassSide = InverseMass(native, moving, contact, w.Hit.SidewaysDir);
+        var expected = wasGrounded ? w.EndExtension : travel;
+        NoteRise(w, expected + (w.PredictedApproach * dt) - w.PredictedExtension, dt);
+    }
+
+    /// <summary>
+    /// Ground that came up under the wheel faster than the body moved onto it (the edge of a raised road,
+    /// a kerb, contact found again half-compressed) loads the suspension out of nothing, and the spring
+    /// would lift the car for free. The lift's energy becomes a debt that the wheel's motion over the
+    /// ground pays as the body rises (see <see cref="PayLift"/>), as the edge the tyre meets would take it.
+    /// </summary>
+    private void NoteRise(WheelCollider w, float rise, float dt)
+    {
+        if (rise <= MaxRisePerStep)
+        {
+            return;
+        }
+
+        // What the spring will give back of the jump: the weight it carries lifted by the rise, and the stored energy of the extra compression.
+        var k = MathF.Max(0f, Finite(w.SuspensionSpring.Spring));
+        w.LiftDebt += (w.SprungMass * MathF.Abs(Vector3.Dot(system.Gravity, w.Hit.Normal)) * rise) + (0.5f * k * rise * rise);
+
+        // The damper works on how fast the suspension moves, and the jump is no motion of it.
+        w.Extension = Math.Clamp(w.PredictedExtension - (w.PredictedApproach * dt), 0f, w.SuspensionDistance * w.ScaleY);
+    }
+
+    /// <summary>
+    /// Takes the work the suspension did on the body this step, at most the debt, out of the wheel's motion
+    /// over the ground; a wheel too slow to pay stops against the edge and the rest is forgiven.
+    /// </summary>
+    private void PayLift(WheelCollider w, JRigidBody native, JRigidBody? ground, Vector3 point, float separating)
+    {
+        var n = w.Hit.Normal;
+        var due = MathF.Min(w.LiftDebt, w.NormalImpulse * MathF.Max(0f, separating));
+        var v = RelativeVelocity(native, ground, point);
+        var over = v - (n * Vector3.Dot(v, n));
+        var u = over.Length();
+        if (u < 1e-3f)
+        {
+            w.LiftDebt = 0f;
+            return;
+        }
+
+        var d = over / u;
+        var k = InverseMass(native, ground, point, d);
+        var root = (u * u) - (2f * k * due);
+        if (root > 0f)
+        {
+            Apply(native, ground, point, -d * ((u - MathF.Sqrt(root)) / k));
+            w.LiftDebt -= due;
+        }
+        else
+        {
+            Apply(native, ground, point, -d * (u / k));
+            w.LiftDebt = 0f;
+        }
     }
 
     private static void BeginSlice(WheelCollider w, float h)
@@ -208,7 +269,7 @@ internal sealed class VehicleSolver(PhysicsSystem system)
 
         // Already past full compression (the ground rose under the wheel): recover a part of it per step, without a kick.
         var now = w.PredictedExtension - (w.PredictedApproach * dt);
-        var floor = MathF.Min(0f, now) * (1f - StopBias);
+        var floor = MathF.Min(0f, now) * (w.LiftDebt > 0f ? 1f : 1f - StopBias);
         var stop = MathF.Max(0f, w.StopImpulse + ((floor - end) / (inverseMass * dt)));
         Apply(native, ground, point, n * (stop - w.StopImpulse));
         w.StopImpulse = stop;
@@ -227,6 +288,7 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         var ground = GroundNative(w);
         var forwardCurve = w.ForwardFriction;
         var sideCurve = w.SidewaysFriction;
+        load *= w.SurfaceFriction;
         var forwardLimit = load * (w.SlidingForward ? forwardCurve.Evaluate(w.ForwardSlip) : PeakGrip(forwardCurve));
         var sideLimit = load * (w.SlidingSideways ? sideCurve.Evaluate(w.SidewaysSlip) : PeakGrip(sideCurve));
 
@@ -235,6 +297,13 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         var total = Math.Clamp(w.SideImpulse - (vs / w.InverseMassSide), -sideLimit, sideLimit);
         Apply(native, ground, point, s * (total - w.SideImpulse));
         w.SideImpulse = total;
+
+        // One contact patch: what the sideways grip uses is not there for drive and brake (an ellipse, sideways first).
+        if (sideLimit > 0f)
+        {
+            var share = MathF.Min(1f, MathF.Abs(total) / sideLimit);
+            forwardLimit *= MathF.Sqrt(1f - (share * share));
+        }
 
         var f = w.Hit.ForwardDir;
         var vf = Vector3.Dot(RelativeVelocity(native, ground, point), f);
@@ -292,7 +361,7 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         w.AngularSpeed = MathF.Abs(w.AngularSpeed) <= change ? 0f : w.AngularSpeed - (MathF.Sign(w.AngularSpeed) * change);
     }
 
-    private static void Finish(WheelCollider w, JRigidBody native, float dt)
+    private void Finish(WheelCollider w, JRigidBody native, float dt)
     {
         var travel = w.SuspensionDistance * w.ScaleY;
         if (w.Grounded)
@@ -311,7 +380,12 @@ internal sealed class VehicleSolver(PhysicsSystem system)
             w.SlidingForward = MathF.Abs(w.ForwardSlip) > w.ForwardFriction.ExtremumSlip;
             w.SlidingSideways = MathF.Abs(w.SidewaysSlip) > w.SidewaysFriction.ExtremumSlip;
             var jv = Vector3.Dot(v, w.Hit.Normal);
-            w.Extension = Math.Clamp(w.PredictedExtension + ((jv - w.PredictedApproach) * dt), 0f, travel);
+            w.EndExtension = w.PredictedExtension + ((jv - w.PredictedApproach) * dt);
+            w.Extension = Math.Clamp(w.EndExtension, 0f, travel);
+            if (w.LiftDebt > 0f)
+            {
+                PayLift(w, native, ground, point, jv);
+            }
         }
         else
         {
@@ -356,6 +430,13 @@ internal sealed class VehicleSolver(PhysicsSystem system)
             var m = share + multipliers.X + (multipliers.Y * w.MountPoint.X) + (multipliers.Z * w.MountPoint.Z);
             w.SprungMass = float.IsFinite(m) ? MathF.Max(0f, m) : share;
         }
+    }
+
+    /// <summary>The collider's own material, else its body's; a surface nobody gave a material keeps the curves as rated.</summary>
+    private static float SurfaceFriction(Collider? ground)
+    {
+        var material = ground?.Material ?? ground?.Body?.Material;
+        return material is null || ReferenceEquals(material, PhysicsMaterial.Default) ? 1f : MathF.Max(0f, material.Friction);
     }
 
     private static float PeakGrip(WheelFrictionCurve curve) => MathF.Max(0f, curve.ExtremumValue * curve.Stiffness);

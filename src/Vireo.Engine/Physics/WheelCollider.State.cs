@@ -27,7 +27,16 @@ public sealed partial class WheelCollider
 
     internal float InverseMassForward { get; set; }
 
+    /// <summary>Extension at the end of the last step, below zero when past full compression.</summary>
+    internal float EndExtension { get; set; }
+
+    /// <summary>Energy in J the body still owes for ground that jumped up under the wheel (see the vehicle solver).</summary>
+    internal float LiftDebt { get; set; }
+
     internal float InverseMassSide { get; set; }
+
+    /// <summary>Friction of the ground last stood on, which the friction curves are multiplied by (1 on a surface without a material).</summary>
+    public float SurfaceFriction { get; internal set; } = 1f;
 
     /// <summary>Contact point relative to the centre of mass, world axes.</summary>
     internal Vector3 Arm { get; set; }

@@ -107,7 +107,9 @@ public sealed partial class CarController
     };
 
     // Angular: yaw the steering did not ask for is damped. Linear: part of the sideways slide is
-    // turned into the heading, so the car goes where it points.
+    // turned into the heading, so the car goes where it points. The turn is a sideways push, so it
+    // only gets the grip the tyres have left over after their own sideways work of the last step:
+    // the helper moves grip around, it never adds any.
     private void HelpSteering(float dt)
     {
         var up = Transform.Up;
@@ -125,14 +127,56 @@ public sealed partial class CarController
             Body.AngularVelocity -= up * (excess * damping);
         }
 
+        var planar = VectorMath.ProjectOnPlane(velocity, up);
+        var tyres = SidewaysChange(planar) - lastHelp;
+        lastHelp = Vector3.Zero;
+        lastPlanarVelocity = planar;
         if (SteeringHelperLinear > 0f && speed > 1f)
         {
             // Turn the velocity towards the heading without changing its size.
-            var planar = VectorMath.ProjectOnPlane(velocity, up);
             var heading = forward * MathF.Sign(along) * planar.Length();
             var turned = VectorMath.Slerp(planar, heading, Mathx.Clamp01(SteeringHelperLinear * 4f * dt));
-            Body.AddForce(turned - planar, ForceMode.VelocityChange);
+            var help = turned - planar;
+            var budget = MathF.Max(0f, (SidewaysGrip() * dt) - tyres.Length());
+            if (help.LengthSquared() > budget * budget)
+            {
+                help *= budget / help.Length();
+            }
+
+            lastHelp = help;
+            Body.AddForce(help, ForceMode.VelocityChange);
         }
+    }
+
+    // The part of the last step's velocity change across the direction of travel, in m/s.
+    private Vector3 SidewaysChange(Vector3 planar)
+    {
+        if (planar.LengthSquared() < 1e-6f)
+        {
+            return Vector3.Zero;
+        }
+
+        var change = planar - lastPlanarVelocity;
+        var direction = Vector3.Normalize(planar);
+        return change - (direction * Vector3.Dot(change, direction));
+    }
+
+    // The sideways acceleration the grounded tyres can give under their present loads (downforce
+    // included) on their present surfaces, in m/s².
+    private float SidewaysGrip()
+    {
+        var force = 0f;
+        for (var i = 0; i < Wheels.Count; i++)
+        {
+            var c = Wheels[i].Collider;
+            if (c.GetGroundHit(out var hit))
+            {
+                var curve = c.SidewaysFriction;
+                force += hit.Force * curve.ExtremumValue * curve.Stiffness * c.SurfaceFriction;
+            }
+        }
+
+        return force / MathF.Max(1f, Body.Mass);
     }
 
     private void AntiRoll()

@@ -19,6 +19,8 @@ public sealed partial class CarController : VehicleController
     private CarTuning tuning = CarTuning.Default;
     private Powertrain powertrain = new(CarTuning.Default);
     private float steerAngle;
+    private Vector3 lastPlanarVelocity;
+    private Vector3 lastHelp;
     private float wheelBase = 2.5f;
     private bool hornHeld;
 

@@ -100,6 +100,9 @@ public abstract class VehicleController : Behaviour
     protected override void Awake()
     {
         Body = GetComponent<RigidBody>()!;
+
+        // Vehicles reach 300 km/h: swept contacts keep them out of walls and mesh floors.
+        Body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
         wheels.Clear();
         SceneObject.GetComponentsInChildren(wheels, includeInactive: true);
         if (CenterOfMassPoint != null)

@@ -96,10 +96,11 @@ public class VehicleBehaviourTests
         var yaw = car.Root.Transform.EulerAngles.Y;
         Assert.True(yaw is > 10f and < 180f, $"and yaws it to the right (yaw {yaw}°)");
         car.Wheels[0].GetWorldPose(out _, out var pose);
-        var wheelForward = Vector3.Transform(Vector3.UnitZ, pose);
-        var bodyForward = car.Root.Transform.Forward;
-        var steer = VectorMath.SignedAngle(bodyForward, wheelForward, car.Root.Transform.Up);
-        Assert.True(steer > 0f, $"the wheel pose shows the steering (spin aside, {steer}° off the body)");
+        // The axle is the spin axis, so it shows the steering whatever the wheel's spin.
+        var wheelAxle = Vector3.Transform(Vector3.UnitX, pose);
+        var bodyAxle = car.Root.Transform.Right;
+        var steer = VectorMath.SignedAngle(bodyAxle, wheelAxle, car.Root.Transform.Up);
+        Assert.True(steer is > 10f and < 20f, $"the wheel pose shows the steering ({steer}° off the body)");
     }
 
     [Fact]
