@@ -39,7 +39,7 @@ public class ParkingVehicleSpawner : Behaviour
 
         var template = Resources.Load<SceneObject>(vehicles[VehicleIndex()])?.GetComponent<VehicleController>();
         var at = levels?.SpawnPoint ?? Transform;
-        Bus = VehicleManager.Spawn(template, at.Position, at.Rotation, registerAsPlayer: true, controllable: true, engineRunning: true);
+        Bus = VehicleManager.Spawn(template, at.Position, at.Rotation, registerAsPlayer: true, controllable: true, engineRunning: false);
         if (Bus == null)
         {
             return;

@@ -14,6 +14,7 @@ public class Vireo_GamePlay : Behaviour
     public const string MenuScene = "Vireo_ParkingMenu";
     public const string LevelScene = "Vireo_ParkingLevel";
     public const float HelpSeconds = 3f;
+    public const float NightLight = 0.15f;
 
     public Text? CoinsScore;
     public SceneObject? Ground;
@@ -262,6 +263,17 @@ public class Vireo_GamePlay : Behaviour
         }
         else if (mode == "Night")
         {
+            // A night sky and a low moon, so the dark ambient reads as night and the headlights show.
+            if (Nightmetrial != null)
+            {
+                RenderSettings.Sky = Nightmetrial;
+            }
+
+            if (light != null)
+            {
+                light.Intensity = NightLight;
+            }
+
             RenderSettings.AmbientLight = new Color(0f, 0f, 0f, 1f);
             RenderSettings.AmbientSkyColor = Grey(0.3301887f);
             RenderSettings.AmbientEquatorColor = Grey(0.2924528f);

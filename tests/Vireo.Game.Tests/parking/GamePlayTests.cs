@@ -95,7 +95,7 @@ public class GamePlayTests
         Assert.Equal(new Color(0.3301887f, 0.3301887f, 0.3301887f, 1f), RenderSettings.AmbientSkyColor);
         Assert.Equal(new Color(0.2924528f, 0.2924528f, 0.2924528f, 1f), RenderSettings.AmbientEquatorColor);
         Assert.Equal(new Color(0.6798f, 0.6798f, 0.6798f, 1f), RenderSettings.AmbientGroundColor);
-        Assert.Equal(1f, SceneObject.Find("Directional light")!.GetComponent<Light>()!.Intensity);
+        Assert.Equal(Vireo_GamePlay.NightLight, SceneObject.Find("Directional light")!.GetComponent<Light>()!.Intensity);
     }
 
     [Fact]
