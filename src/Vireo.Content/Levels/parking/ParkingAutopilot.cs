@@ -2,7 +2,6 @@ using System.Globalization;
 using Vireo.Content.Scenes;
 using Vireo.Engine.Hosting;
 using Vireo.Game.parking;
-using Vireo.Vehicles;
 
 namespace Vireo.Content.Levels;
 
@@ -67,41 +66,5 @@ public static class ParkingAutopilot
     }
 
     /// <summary>Starts the engine and drives the loaded level until it is won (its complete panel opens) or failed, or time runs out.</summary>
-    public static ParkingRun Drive(HeadlessHost host, int level, bool intoCones = false)
-    {
-        var start = host.Seconds;
-        var coins = Preferences.GetInt("Currency");
-        var spawner = SceneObject.FindFirst<ParkingVehicleSpawner>();
-        if (spawner?.Bus is not CarController bus || !UiTestDriver.Click(host, "Engine"))
-        {
-            return new ParkingRun(level, false, 0, null, 0f, "the level has no bus to drive");
-        }
-
-        var layout = ParkingLevels.All[Math.Clamp(level, 1, ParkingLevels.All.Count) - 1];
-        var model = ParkingVehicles.All[spawner.VehicleIndex()].Model;
-        var pilot = new ParkingPilot(layout, model.Length, model.WheelBase, model.Tuning.MaxSteerAngle, intoCones);
-        var complete = SceneObject.FindWithTag("UI")!.Transform.GetChild(0).SceneObject;
-        while (host.Seconds - start < TimeLimit)
-        {
-            if (complete.ActiveSelf)
-            {
-                var next = "Level" + (level + 1).ToString(CultureInfo.InvariantCulture);
-                return new ParkingRun(level, true, Preferences.GetInt("Currency") - coins, next, host.Seconds - start);
-            }
-
-            if (Vireo_LevelFail.fail)
-            {
-                return new ParkingRun(level, false, Preferences.GetInt("Currency") - coins, null, host.Seconds - start);
-            }
-
-            if (bus.SceneObject.ActiveInHierarchy)
-            {
-                VehicleManager.InjectInput(pilot.Drive(bus.Transform.Position, bus.Transform.Forward, bus.ForwardSpeed));
-            }
-
-            host.Step();
-        }
-
-        return new ParkingRun(level, false, Preferences.GetInt("Currency") - coins, null, host.Seconds - start, $"not parked after {TimeLimit:F0} s, {pilot.Remaining:F1} m short");
-    }
+    public static ParkingRun Drive(HeadlessHost host, int level, bool intoCones = false) => new ParkingDriver(host, level, intoCones).Finish(TimeLimit);
 }
