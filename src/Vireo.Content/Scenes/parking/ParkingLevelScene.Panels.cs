@@ -7,7 +7,7 @@ namespace Vireo.Content.Scenes;
 
 public static partial class ParkingLevelScene
 {
-    public const string KeyHint = "Arrows/WASD drive   Space brake   E engine   H help   Esc pause";
+    public const string KeyHint = "Arrows/WASD drive  Space brake  E engine  H help  Esc pause";
 
     private static readonly Vector2 center = new(0.5f, 0.5f);
 
@@ -51,7 +51,7 @@ public static partial class ParkingLevelScene
         play.runBotton = engine.SceneObject.Transform.Find("Icon")!.SceneObject;
         play.run = UiIcons.Get(UiIcon.Play);
         play.stop = UiIcons.Get(UiIcon.Close);
-        play.message = UiKit.Label(canvas, "Engine Hint", "START THE ENGINE (E)", UiKit.SmallSize, new Vector2(0f, 0f), new Vector2(400, 330), new Vector2(440, 60), TextAnchor.MiddleLeft, Palette.Gold, bold: true).SceneObject;
+        play.message = ParkingMenuScene.Hint(canvas, "Engine Hint", "START THE ENGINE (E)", new Vector2(0f, 0f), new Vector2(370, 330), 360f).SceneObject.Transform.Parent!.SceneObject;
 
         var helps = new List<SceneObject?>();
         foreach (var layout in ParkingLevels.All)
@@ -61,7 +61,7 @@ public static partial class ParkingLevelScene
         }
 
         play.HelpObjects = [.. helps];
-        UiKit.Label(canvas, "Key Hint", KeyHint, 24, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(1400, 40), color: Palette.TextDim);
+        ParkingMenuScene.Hint(canvas, "Key Hint", KeyHint, new Vector2(0.5f, 0f), new Vector2(0, 40), 780f);
     }
 
     // A small hint card over the street, hidden until asked for.

@@ -4,7 +4,7 @@ namespace Vireo.Content.Scenes;
 
 public static partial class ParkingMenuScene
 {
-    private static readonly Color Concrete = Color.FromBytes(150, 154, 160);
+    private static readonly Color Concrete = Color.FromBytes(96, 102, 112);
 
     /// <summary>The depot yard: a slowly turning turntable for the buses, a spinning sign, a swinging bell, and five camera viewpoints round it.</summary>
     private static (Transform Turntable, List<SceneObject> Viewpoints) Depot()

@@ -19,11 +19,13 @@ public static partial class ParkingMenuScene
         var select = UiKit.Button(panel, "Select Button", Vireo_UI_Manager.SelectCaption, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(520, 110), menu.SaveSelectedVehicleAndAds, Palette.Accent);
         select.SceneObject.Transform.Find("Label")!.SceneObject.Name = "Text";
         menu.SelectButton = select.SceneObject;
-        menu.LockIcon = UiKit.Icon(panel, "Lock Icon", UiIcon.Lock, new Vector2(0.5f, 0f), new Vector2(-330, 130), 80f, Palette.Gold).SceneObject;
-        var cost = UiKit.Panel(panel, "Price", new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(300, 64), Palette.Track, radius: 32f);
+        // The lock and the price show together, only for a bus still to buy.
+        var cost = UiKit.Panel(panel, "Lock Icon", new Vector2(0.5f, 0f), new Vector2(0, 240), new Vector2(340, 70), Palette.Track, radius: 35f);
         cost.RaycastTarget = false;
-        UiKit.Icon(cost.SceneObject, "Coin", UiIcon.Coin, new Vector2(0f, 0.5f), new Vector2(36, 0), 52f, Palette.Gold);
-        menu.carcost = UiKit.Label(cost.SceneObject, "Cost", "", UiKit.BodySize, center, new Vector2(20, 0), new Vector2(220, 60), color: Palette.Gold, bold: true);
+        UiKit.Icon(cost.SceneObject, "Lock", UiIcon.Lock, new Vector2(0f, 0.5f), new Vector2(40, 0), 50f, Palette.Text);
+        UiKit.Icon(cost.SceneObject, "Coin", UiIcon.Coin, new Vector2(0f, 0.5f), new Vector2(100, 0), 50f, Palette.Gold);
+        menu.carcost = UiKit.Label(cost.SceneObject, "Cost", "", UiKit.BodySize, center, new Vector2(50, 0), new Vector2(200, 60), color: Palette.Gold, bold: true);
+        menu.LockIcon = cost.SceneObject;
 
         // Left column: view, day or night, sound, free coins, outside links and quitting.
         var left = new Vector2(0f, 1f);
@@ -37,9 +39,17 @@ public static partial class ParkingMenuScene
         Link(panel, "More", "MORE GAMES", new Vector2(220, -750), menu.More, menu.moreUrl);
         Link(panel, "Privacy Policy", "PRIVACY", new Vector2(220, -840), menu.privacypolicy, menu.privacyPolicyUrl);
         UiKit.Button(panel, "Exit", "QUIT", new Vector2(1f, 0f), new Vector2(-130, 70), new Vector2(200, 76), menu.Exit, Palette.Danger, UiKit.SmallSize);
-        UiKit.Label(panel, "Key Hint", "\u2190 \u2192 choose   Enter select   Esc back", 24, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(900, 40), color: Palette.TextDim);
+        Hint(panel, "Key Hint", "Click the arrows to choose   Esc back", new Vector2(0.5f, 0f), new Vector2(0, 40), 700f);
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>A line of help on a dark pill, readable over a bright yard or street.</summary>
+    public static Text Hint(SceneObject parent, string name, string text, Vector2 anchor, Vector2 at, float width)
+    {
+        var pill = UiKit.Panel(parent, name, anchor, at, new Vector2(width, 52), Palette.Track, radius: 26f);
+        pill.RaycastTarget = false;
+        return UiKit.Label(pill.SceneObject, "Text", text, 26, center, Vector2.Zero, new Vector2(width - 30f, 48), color: Palette.Text);
     }
 
     private static void DayNight(SceneObject panel, Vector2 at)
