@@ -77,6 +77,23 @@ public class ParkingLevelSceneTests
         Assert.Equal(mode == "Day" ? ParkingLevelScene.DaySky : ParkingLevelScene.NightSky, Engine.Rendering.RenderSettings.Sky);
     }
 
+    [Theory]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(7f, 1f)]
+    [InlineData(-1f, 0f)]
+    public void TheStoredMusicAndEffectsVolumesAreAppliedWithinRange(float stored, float applied)
+    {
+        using var host = Open(() =>
+        {
+            Preferences.SetString("Level", "2");
+            Preferences.SetFloat(ParkingMenuScene.MusicVolumeKey, stored);
+            Preferences.SetFloat(ParkingMenuScene.EffectsVolumeKey, stored);
+        });
+        Assert.Equal(applied, SceneObject.FindFirst<Vireo_GamePlay>()!.GetComponent<Engine.Audio.AudioSource>()!.Volume);
+        Assert.All(SceneObject.FindAll<Game.career.Vireo_CoinCollect>(), c => Assert.Equal(applied, c.GetComponent<Engine.Audio.AudioSource>()!.Volume));
+        Assert.Equal(stored, Preferences.GetFloat(ParkingMenuScene.MusicVolumeKey));
+    }
+
     [Fact]
     public void BothParkingScenesRunWithoutWarnings()
     {

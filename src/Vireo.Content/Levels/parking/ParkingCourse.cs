@@ -112,6 +112,7 @@ public sealed partial class ParkingCourse
     {
         var coins = new List<SceneObject?>();
         var clip = SoundBank.Get(SoundNames.Coin);
+        var volume = ParkingMenuScene.StoredVolume(ParkingMenuScene.EffectsVolumeKey);
         foreach (var along in layout.CoinsAt)
         {
             var obj = new SceneObject("Bus Coin", root.Transform);
@@ -123,6 +124,7 @@ public sealed partial class ParkingCourse
             sound.PlayOnAwake = false;
             sound.Clip = clip;
             sound.OutputGroup = "SFX";
+            sound.Volume = volume;
             var coin = SceneKit.Cylinder(obj.Transform, "Coin", Vector3.Zero, new Vector3(1.1f, 0.12f, 1.1f), Ui.Palette.Gold, new Vector3(90f, 0f, 0f));
             var spin = coin.AddComponent<Vireo_rotate>();
             spin.rotat = new Vector3(0f, 0f, 1f);

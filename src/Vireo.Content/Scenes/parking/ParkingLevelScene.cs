@@ -52,6 +52,7 @@ public static partial class ParkingLevelScene
         var source = controller.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.OutputGroup = "Music";
+        source.Volume = ParkingMenuScene.StoredVolume(ParkingMenuScene.MusicVolumeKey);
         var play = controller.AddComponent<Vireo_GamePlay>();
         play.bg_music = [.. music.Select(SoundBank.Get)];
         play.daymetrial = DaySky;

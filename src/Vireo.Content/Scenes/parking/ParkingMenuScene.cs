@@ -14,7 +14,14 @@ public static partial class ParkingMenuScene
 {
     public const string Name = Vireo_GamePlay.MenuScene;
 
+    /// <summary>The music and effects volumes the settings of the other modes store; the parking scenes apply them.</summary>
+    public const string MusicVolumeKey = "BgVolume";
+    public const string EffectsVolumeKey = "VfxVolume";
+
     private static readonly Vector2 center = new(0.5f, 0.5f);
+
+    /// <summary>A stored volume kept within 0..1; full volume when none was stored.</summary>
+    public static float StoredVolume(string key) => Preferences.HasKey(key) ? Math.Clamp(Preferences.GetFloat(key), 0f, 1f) : 1f;
 
     public static void Build(Scene scene)
     {
@@ -33,6 +40,7 @@ public static partial class ParkingMenuScene
         music.Clip = SoundBank.Get(SoundNames.MusicMenu);
         music.Loop = true;
         music.OutputGroup = "Music";
+        music.Volume = StoredVolume(MusicVolumeKey);
         var menu = menuObject.AddComponent<Vireo_UI_Manager>();
         menu.Cars = [.. Models(turntable)];
         menu.carPrice = [.. ParkingVehicles.All.Select(b => b.Price)];
