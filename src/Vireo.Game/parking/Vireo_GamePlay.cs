@@ -96,7 +96,8 @@ public class Vireo_GamePlay : Behaviour
     {
         for (var k = 0; k < Levels.Length; k++)
         {
-            var locked = Preferences.GetString("Level" + (k + 1).ToString(CultureInfo.InvariantCulture)).Length == 0;
+            // Level 1 is always open; nothing ever writes its key.
+            var locked = k > 0 && Preferences.GetString("Level" + (k + 1).ToString(CultureInfo.InvariantCulture)).Length == 0;
             At(LockedLevels, k)?.SetActive(locked);
             Levels[k]?.SetActive(!locked);
         }

@@ -99,13 +99,9 @@ public class GamePlayTests
     }
 
     [Fact]
-    public void ALockedLevelShowsItsLockUntilSkipUnlocksIt()
+    public void ALockedLevelShowsItsLockUntilSkipUnlocksItAndLevelOneIsAlwaysOpen()
     {
-        using var game = new ParkingHost(Level, () =>
-        {
-            Preferences.SetString("Level", "1");
-            Preferences.SetString("Level1", "unlocked");
-        });
+        using var game = new ParkingHost(Level, () => Preferences.SetString("Level", "1"));
         var play = game.Find<Vireo_GamePlay>();
         Assert.True(play.Levels[0]!.ActiveSelf && !play.LockedLevels[0]!.ActiveSelf);
         Assert.True(!play.Levels[1]!.ActiveSelf && play.LockedLevels[1]!.ActiveSelf);

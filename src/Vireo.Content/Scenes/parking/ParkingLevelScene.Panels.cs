@@ -61,7 +61,8 @@ public static partial class ParkingLevelScene
         }
 
         play.HelpObjects = [.. helps];
-        ParkingMenuScene.Hint(canvas, "Key Hint", KeyHint, new Vector2(0.5f, 0f), new Vector2(0, 40), 780f);
+        // At the top, clear of the pedals at every window shape.
+        ParkingMenuScene.Hint(canvas, "Key Hint", KeyHint, new Vector2(0.5f, 1f), new Vector2(0, -140), 780f);
     }
 
     // A small hint card over the street, hidden until asked for.
