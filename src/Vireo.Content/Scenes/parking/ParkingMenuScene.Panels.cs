@@ -29,7 +29,7 @@ public static partial class ParkingMenuScene
 
         // Left column: view, day or night, sound, free coins, outside links and quitting.
         var left = new Vector2(0f, 1f);
-        UiKit.Label(panel, "View Caption", "VIEW", UiKit.SmallSize, left, new Vector2(150, -200), new Vector2(200, 50), color: Palette.TextDim);
+        UiKit.Label(panel, "View Caption", "VIEW", UiKit.SmallSize, left, new Vector2(150, -190), new Vector2(200, 44), color: Palette.TextDim);
         UiKit.IconButton(panel, "View Back", UiIcon.ArrowLeft, left, new Vector2(90, -260), 80, glide.previous, Palette.PanelLight);
         UiKit.IconButton(panel, "View On", UiIcon.Camera, left, new Vector2(210, -260), 80, glide.next, Palette.PanelLight);
         DayNight(panel, new Vector2(290, -370));
