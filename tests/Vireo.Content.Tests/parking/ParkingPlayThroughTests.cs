@@ -81,6 +81,21 @@ public class ParkingPlayThroughTests
         Assert.False(SceneObject.Find("Hold Screen")?.ActiveInHierarchy ?? false, "back from a level the hold screen is skipped");
     }
 
+    [Theory]
+    [InlineData(1, "2")]
+    [InlineData(12, "1")]
+    public void NextLevelOnTheCompletePanelPlaysTheFollowingLevel(int level, string next)
+    {
+        using var host = Host();
+        Assert.True(ParkingAutopilot.OpenLevel(host, level));
+        Assert.True(new ParkingDriver(host, level).Finish(ParkingAutopilot.TimeLimit).Won);
+        Assert.True(UiTestDriver.Click(host, "UI/Complete Panel/Card/Next Level"));
+        host.Step(3);
+        Assert.Equal(next, Preferences.GetString("Level"));
+        Assert.Equal(int.Parse(next, CultureInfo.InvariantCulture), SceneObject.FindFirst<ParkingLevelSwitch>()!.ActiveLevel);
+        Assert.Equal(1f, Engine.Audio.AudioListener.Volume);
+    }
+
     [Fact]
     public void TheBusBoughtAndChosenInTheMenuIsTheOneInTheLevel()
     {

@@ -79,11 +79,14 @@ public static partial class ParkingLevelScene
     {
         var (layer, card) = MenuKit.Modal(ui, "Complete Panel", new Vector2(760, 640), "PARKED!");
         UiKit.Label(card, "Reward", "+" + Vireo_ParkingLot.Reward + " COINS", 52, center, new Vector2(0, 120), new Vector2(600, 80), color: Palette.Gold, bold: true);
-        Row(card, "Next Level", "NEXT LEVEL", 0, () => play.SaveSelectedLevel((Vireo_GamePlay.StoredLevel() ?? 0) + 1 > ParkingLevels.All.Count ? 1 : (Vireo_GamePlay.StoredLevel() ?? 0) + 1), Palette.Accent);
+        Row(card, "Next Level", "NEXT LEVEL", 0, () => play.SaveSelectedLevel(NextLevel()), Palette.Accent);
         Row(card, "Restart", "RESTART", -120, play.Restart, Palette.PanelLight);
         Row(card, "Main Menu", "MAIN MENU", -240, play.MainMenu, Palette.PanelLight);
         layer.SetActive(false);
     }
+
+    // After the last level the board starts again at the first.
+    private static int NextLevel() => Vireo_GamePlay.StoredLevel() is { } n && n >= 1 && n < ParkingLevels.All.Count ? n + 1 : 1;
 
     private static SceneObject FailedPanel(SceneObject ui, Vireo_GamePlay play)
     {
