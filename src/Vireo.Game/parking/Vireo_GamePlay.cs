@@ -44,9 +44,6 @@ public class Vireo_GamePlay : Behaviour
     public Image? Loading_filler;
     public Text? Loading_percentage;
 
-    /// <summary>The player vehicle found on the first frame.</summary>
-    public VehicleController? PlayerVehicle => vpkcarcont;
-
     protected override void Awake() => isLoading = false;
 
     protected override void Start()
