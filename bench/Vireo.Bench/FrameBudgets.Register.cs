@@ -12,5 +12,7 @@ public static partial class FrameBudgets
         Add("stunt-course", Levels.StuntLevelFrames.Course);
         AddReport("stunt-realtime", Levels.StuntLevelFrames.Realtime);
         Add("mission-chase", Hub.MissionFrames.Chase);
+        Add("parking-route", Levels.ParkingLevelFrames.Route);
+        AddReport("parking-realtime", Levels.ParkingLevelFrames.Realtime);
     }
 }

@@ -12,6 +12,7 @@ public static class AutoplayRunners
         Autoplay.Register("testtrack", TestTrack, "--car");
         Autoplay.Register("stunt", Stunt, "--level", "--car", "--mode");
         Autoplay.Register("mission", MissionAutoplay.Run, "--level", "--mission", "--idle");
+        Autoplay.Register("parking", ParkingAutoplay.Run, ParkingAutoplay.Options);
     }
 
     private static int Stunt(AutoplayRequest request)

@@ -21,8 +21,8 @@ public static class VireoContent
         list.AddPlaceholder("HighwayBeach");
         list.Add(HubMenuScene.Name, HubMenuScene.Build);
         list.Add(MissionScene.Name, MissionScene.Build);
-        list.AddPlaceholder("Vireo_ParkingMenu");
-        list.AddPlaceholder("Vireo_ParkingLevel");
+        list.Add(ParkingMenuScene.Name, ParkingMenuScene.Build);
+        list.Add(ParkingLevelScene.Name, ParkingLevelScene.Build);
         list.AddPlaceholder("Vireo_Launch1");
         list.AddPlaceholder("Vireo_Launch2");
         list.AddPlaceholder("Vireo_Launch3");

@@ -55,6 +55,9 @@ public sealed class CommandLineTests
     [InlineData("autoplay stunt --mode", "--mode needs one of GTMode, MegaMode, Imposible")]
     [InlineData("autoplay stunt --lvl 3", "autoplay stunt does not take --lvl")]
     [InlineData("autoplay stunt --seconds 5", "autoplay stunt does not take --seconds")]
+    [InlineData("autoplay parking --level 13", "--level needs a whole number from 1 to 12, not '13'")]
+    [InlineData("autoplay parking --cones yes", "--cones takes no value, not 'yes'")]
+    [InlineData("autoplay parking --car Rocket", "autoplay parking does not take --car")]
     [InlineData("autoplay nosuch", "autoplay needs one of: ")]
     [InlineData("--level 3", "unknown option '--level'")]
     public void A_bad_autoplay_value_exits_2_with_one_line_on_stderr(string line, string message)
@@ -66,6 +69,15 @@ public sealed class CommandLineTests
         Assert.Contains(message, run.Error);
         Assert.Single(run.Error.TrimEnd().Split('\n'));
         Assert.Equal("", run.Output);
+    }
+
+    [Fact]
+    public void A_parking_run_prints_one_result_line_and_exits_0()
+    {
+        var run = Vireo("autoplay parking --level 2 --seed 5");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(["parking level=2 result=won currency=+115 unlocked=Level3"], run.Output.TrimEnd().Split('\n'));
     }
 
     [Fact]

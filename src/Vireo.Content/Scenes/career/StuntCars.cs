@@ -46,13 +46,19 @@ public static class StuntCars
     public static SceneObject? Display(StuntCar car, Transform parent, float floorHeight)
     {
         Register();
-        var copy = EngineObject.Instantiate(Resources.Load<SceneObject>(car.ResourcePath), parent);
+        return Display(car.ResourcePath, car.Name, parent, floorHeight);
+    }
+
+    /// <summary>The same still copy of any registered car template, named <paramref name="name"/>.</summary>
+    public static SceneObject? Display(string resourcePath, string name, Transform parent, float floorHeight)
+    {
+        var copy = EngineObject.Instantiate(Resources.Load<SceneObject>(resourcePath), parent);
         if (copy == null)
         {
             return null;
         }
 
-        copy.Name = car.Name;
+        copy.Name = name;
         copy.Tag = "Untagged";
         copy.Transform.LocalRotation = Quaternion.Identity;
         copy.Transform.LocalPosition = new Vector3(0f, floorHeight - LowestPoint(copy), 0f);

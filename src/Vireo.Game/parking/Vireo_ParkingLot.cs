@@ -1,0 +1,77 @@
+using System.Globalization;
+using Vireo.Game.shell;
+
+namespace Vireo.Game.parking;
+
+/// <summary>The level's goal: two seconds after the bus enters, the level is won, the next one unlocked and 100 coins paid.</summary>
+public class Vireo_ParkingLot : Behaviour
+{
+    public const int Reward = 100;
+    public const float WinDelay = 2f;
+
+    public SceneObject? bus;
+    public Image? progress;
+    public SceneObject? FullImage;
+    public bool stay;
+    public bool exit;
+    public SceneObject? player;
+    public SceneObject? Sparkels;
+
+    protected override void Start()
+    {
+        bus = SceneObject.FindWithTag("bus");
+        Sparkels = SceneObject.Find("Sparkels");
+    }
+
+    // Every entry schedules its own win, so the bus may leave again within the delay.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("bus"))
+        {
+            Invoke(nameof(complete), WinDelay);
+        }
+    }
+
+    public void complete()
+    {
+        if (!int.TryParse(Preferences.GetString("Level"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level))
+        {
+            Log.Warning($"Vireo_ParkingLot: \"Level\" holds '{Preferences.GetString("Level")}', not a level number; the win is not applied");
+            return;
+        }
+
+        Preferences.SetString("Level" + (level + 1).ToString(CultureInfo.InvariantCulture), "unlocked");
+        Vireo_PlayerData.AddCurrency(Reward);
+        if (bus != null && bus.GetComponent<RigidBody>() is { } body)
+        {
+            body.IsKinematic = true;
+        }
+
+        var ui = SceneObject.FindWithTag("UI");
+        if (ui != null && ui.Transform.ChildCount > 0)
+        {
+            ui.Transform.GetChild(0).SceneObject.SetActive(true);
+        }
+
+        SceneObject.FindWithTag("bus")?.SetActive(false);
+        SceneObject.FindWithTag("Player")?.SetActive(false);
+        PlaySparkles();
+        AudioListener.Volume = 0f;
+        FullImage?.SetActive(false);
+    }
+
+    private static void PlaySparkles()
+    {
+        var sparkles = SceneObject.Find("Sparkles");
+        if (sparkles == null)
+        {
+            return;
+        }
+
+        var count = Math.Min(4, sparkles.Transform.ChildCount);
+        for (var i = 0; i < count; i++)
+        {
+            sparkles.Transform.GetChild(i).SceneObject.GetComponent<ParticleSystem>()?.Play();
+        }
+    }
+}
