@@ -1,0 +1,36 @@
+using System.Collections;
+using Vireo.Game.career;
+
+namespace Vireo.Game.highway;
+
+/// <summary>The race's and the garage's timed loading bar: it grows by frame time × a fixed rate and lets the held-back scene in when full.</summary>
+internal static class HighwayLoading
+{
+    /// <summary>Runs while <paramref name="isLoading"/> holds; at a full bar calls <paramref name="onFull"/>, empties the bar and allows activation.</summary>
+    public static IEnumerator Fill(SceneLoadOperation operation, Image? bar, Text? label, float rate, Func<bool> isLoading, Action onFull)
+    {
+        var fill = 0f;
+        while (fill < 1f && isLoading())
+        {
+            fill = Mathx.Clamp01(fill + (Time.DeltaTime * rate));
+            SetFill(bar, fill);
+            LoadingLabel.Show(label, fill);
+            if (fill >= 1f)
+            {
+                onFull();
+                SetFill(bar, 0f);
+                operation.AllowSceneActivation = true;
+            }
+
+            yield return null;
+        }
+    }
+
+    public static void SetFill(Image? bar, float fill)
+    {
+        if (bar != null)
+        {
+            bar.FillAmount = fill;
+        }
+    }
+}
