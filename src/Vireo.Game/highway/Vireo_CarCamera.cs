@@ -183,7 +183,9 @@ public partial class Vireo_CarCamera : Behaviour
                 mirrors?.SetActive(true);
                 break;
             case CameraMode.TPS when tpsCam != null:
+                // The mirror belongs to the cockpit only, also when leaving it for the low view.
                 TPS();
+                mirrors?.SetActive(false);
                 break;
             case CameraMode.FPS or CameraMode.TPS:
                 cameraSwitchCount = cameraSwitchCount + 2 >= 3 ? 0 : cameraSwitchCount + 2;

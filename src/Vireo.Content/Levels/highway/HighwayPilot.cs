@@ -20,6 +20,7 @@ public sealed class HighwayPilot
     private readonly float[] trafficSpeed = new float[RoadPieces.LaneCount];
     private readonly float[] gap = new float[RoadPieces.LaneCount];
     private int lane = 2;
+    private float lastSpeed;
 
     /// <summary>Seconds into the race after which the bomb mode stops holding the bomb's speed.</summary>
     public float SlowAt { get; init; } = float.PositiveInfinity;
@@ -28,6 +29,7 @@ public sealed class HighwayPilot
     {
         var p = car.Transform.Position;
         var speed = car.Body.Velocity.Z;
+        lastSpeed = speed;
         var mask = Vireo_TarmacProperties.Instance?.TrafficMask ?? HighwayLayers.TrafficMask;
         for (var i = 0; i < timeToTraffic.Length; i++)
         {
@@ -65,7 +67,8 @@ public sealed class HighwayPilot
     // Seconds until the first car down the lane is reached, its speed along the road (m/s) and its distance.
     private static (float Seconds, float Speed, float Gap) TimeToTraffic(Vector3 from, float speed, int mask)
     {
-        if (!Physics.Raycast(from, Vector3.UnitZ, out var hit, LookAhead, mask, QueryTriggerInteraction.Ignore))
+        // A lane-wide probe also sees a car that is halfway into the lane.
+        if (!Physics.SphereCast(from, 1.1f, Vector3.UnitZ, out var hit, LookAhead, mask, QueryTriggerInteraction.Ignore))
         {
             return (LookAhead, speed, LookAhead);
         }
@@ -84,7 +87,9 @@ public sealed class HighwayPilot
         foreach (var step in stackalloc[] { -1, 1 })
         {
             var candidate = lane + step;
-            if (candidate < 0 || candidate >= timeToTraffic.Length || !Clear(RoadPieces.LaneX(candidate), z, mask))
+            // With traffic about to hit, a lane beside that is not clear all along is still the better risk.
+            var emergency = timeToTraffic[lane] < 1.2f;
+            if (candidate < 0 || candidate >= timeToTraffic.Length || (!emergency && !Clear(RoadPieces.LaneX(candidate), z, mask)))
             {
                 continue;
             }
@@ -106,8 +111,12 @@ public sealed class HighwayPilot
         lane = next;
     }
 
-    private float Worth(int i, Mode mode) =>
-        mode == Mode.TwoWay && RoadPieces.LaneX(i) <= 0f ? timeToTraffic[i] * 0.35f : timeToTraffic[i];
+    // Time before the traffic ahead is reached, but a short gap counts as short even at equal speeds.
+    private float Worth(int i, Mode mode)
+    {
+        var worth = MathF.Min(timeToTraffic[i], gap[i] / MathF.Max(lastSpeed, 5f) * 2f);
+        return mode == Mode.TwoWay && RoadPieces.LaneX(i) <= 0f ? worth * 0.35f : worth;
+    }
 
     private static bool Clear(float x, float z, int mask) =>
         !Physics.Raycast(new Vector3(x, 0.8f, z + 8f), -Vector3.UnitZ, 20f, mask, QueryTriggerInteraction.Ignore);
