@@ -36,6 +36,8 @@ public class Vireo_PostureStatus : Behaviour
             return;
         }
 
+        // The rig is switched off until the cockpit view, so it may have missed the spawn.
+        player ??= SceneObject.FindFirst<Vireo_PlayerHandler>();
         if (player != null)
         {
             cam.Transform.SetPositionAndRotation(player.Transform.Position + transformOffset, Rotation.Euler(rotationOffset));

@@ -20,7 +20,10 @@ public static partial class HighwayBeachScene
         var dash = canvasObject.AddComponent<Vireo_UIDashboardDisplay>();
 
         dash.score = Readout(canvasObject, "Score Panel", "SCORE", new Vector2(0f, 1f), new Vector2(210, -72), new Vector2(360, 112), 60, out _);
-        UiKit.Label(canvasObject, "Key Hint", KeyHint, 24, new Vector2(0f, 1f), new Vector2(420, -150), new Vector2(780, 36), TextAnchor.MiddleLeft, Palette.Text);
+        // The hint keeps its own dark backing: the sand behind it is nearly white.
+        var hint = UiKit.Panel(canvasObject, "Key Hint", new Vector2(0f, 1f), new Vector2(420, -152), new Vector2(800, 44), HudPanel, radius: 14f);
+        hint.RaycastTarget = false;
+        UiKit.Label(hint.SceneObject, "Text", KeyHint, 24, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(770, 40), TextAnchor.MiddleCenter, Palette.Text);
         dash.timeLeft = Readout(canvasObject, "Time Panel", "TIME", new Vector2(0.5f, 1f), new Vector2(0, -72), new Vector2(280, 112), 60, out var timePanel);
         dash.timeAttackImage = timePanel;
         dash.bombSlider = UiKit.Slider(canvasObject, "Bomb Bar", new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(460, 40), value: 1f);
@@ -59,7 +62,7 @@ public static partial class HighwayBeachScene
     {
         var root = UiKit.Rect(canvas, "Near Miss Popups", new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(400, 90)).SceneObject;
         root.SetActive(false);
-        UiKit.ShadowedLabel(root, "Popup", "+100", 64, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 90), Palette.Gold);
+        UiKit.Label(root, "Popup", "+100", 64, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 90), color: Palette.Gold, bold: true);
         root.AddComponent<Vireo_DynamicScoreDisplayer>();
         root.SetActive(true);
     }

@@ -76,6 +76,10 @@ public static partial class HighwayBeachScene
         camera.FarClipPlane = 700f;
         var chase = camera.SceneObject.AddComponent<Vireo_CarCamera>();
 
+        // Far and low enough in the top view that the car sits in the middle of the picture, clear of the HUD.
+        chase.distance = 12f;
+        chase.height = 6.5f;
+
         var mirrors = new SceneObject("Mirrors");
         var mirrorCamera = new SceneObject("Mirror Camera", mirrors.Transform).AddComponent<Camera>();
         mirrorCamera.Rect = new Rect(0.38f, 0.8f, 0.24f, 0.16f);

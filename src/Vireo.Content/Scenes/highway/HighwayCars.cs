@@ -60,6 +60,20 @@ public static class HighwayCars
     private static SceneObject Build(CarModel model)
     {
         var root = CarBuilder.Build(model, SoundBank.Get(SoundNames.EngineLoop));
+
+        // The race's low view sits at the wheel camera point: here, low behind the car rather than beside a wheel.
+        if (root.GetComponentInChildren<WheelCameraPoint>() is { } low)
+        {
+            low.Transform.LocalPosition = new Vector3(0f, 1.5f, -(model.Length * 0.5f) - 4.5f);
+        }
+
+        // The cockpit view looks over the bonnet rather than into it.
+        if (root.GetComponentInChildren<HoodCameraPoint>() is { } hood)
+        {
+            var p = hood.Transform.LocalPosition;
+            hood.Transform.LocalPosition = new Vector3(0f, p.Y + 0.3f, p.Z + 0.2f);
+        }
+
         root.AddComponent<Vireo_PlayerHandler>();
         var mods = root.AddComponent<Vireo_ModApplier>();
         mods.bodyRenderer = root.Transform.Find(CarBuilder.BodyName)?.SceneObject.GetComponent<MeshRenderer>();
