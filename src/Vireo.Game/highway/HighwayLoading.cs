@@ -3,7 +3,10 @@ using Vireo.Game.career;
 
 namespace Vireo.Game.highway;
 
-/// <summary>The race's and the garage's timed loading bar: it grows by frame time × a fixed rate and lets the held-back scene in when full.</summary>
+/// <summary>
+/// The race's and the garage's timed loading bar: it grows by frame time × a fixed rate and lets the held-back
+/// scene in when full. Once that scene is ready, any key, click or gamepad button fills the bar at once.
+/// </summary>
 internal static class HighwayLoading
 {
     /// <summary>Runs while <paramref name="isLoading"/> holds; at a full bar calls <paramref name="onFull"/>, empties the bar and allows activation.</summary>
@@ -12,7 +15,7 @@ internal static class HighwayLoading
         var fill = 0f;
         while (fill < 1f && isLoading())
         {
-            fill = Mathx.Clamp01(fill + (Time.DeltaTime * rate));
+            fill = SkipPressed(operation) ? 1f : Mathx.Clamp01(fill + (Time.DeltaTime * rate));
             SetFill(bar, fill);
             LoadingLabel.Show(label, fill);
             if (fill >= 1f)
@@ -25,6 +28,9 @@ internal static class HighwayLoading
             yield return null;
         }
     }
+
+    private static bool SkipPressed(SceneLoadOperation operation) =>
+        operation.Progress >= 0.9f && (Input.AnyKeyDown || Input.GetGamepadButtonDown(GamepadButton.A) || Input.GetGamepadButtonDown(GamepadButton.Start));
 
     public static void SetFill(Image? bar, float fill)
     {

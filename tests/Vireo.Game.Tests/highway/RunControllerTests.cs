@@ -149,4 +149,16 @@ public class RunControllerTests
         Assert.False(game.Run.loadingPanel!.ActiveSelf);
         Assert.True(game.Logged("cannot load 'NoSuchScene'"));
     }
+
+    [Fact]
+    public void OnceTheNextSceneIsReadyAKeySkipsTheRestOfTheBar()
+    {
+        using var game = new HighwayHost();
+        game.Run.MainMenu();
+        game.Host.RunSeconds(1f);
+        Assert.Equal("HighwayBeach", SceneManager.ActiveScene.Name);
+        HeadlessSystems.InputDevice(game.Host.Runtime)!.Tap(KeyCode.Space);
+        game.Host.Step(3);
+        Assert.NotEqual("HighwayBeach", SceneManager.ActiveScene.Name);
+    }
 }

@@ -6,7 +6,7 @@ namespace Vireo.Content.Scenes;
 
 public static partial class HighwayBeachScene
 {
-    public const string KeyHint = "Arrows / WASD drive  ·  H horn  ·  C camera  ·  Esc pause";
+    public const string KeyHint = "Arrows / WASD drive  ·  H horn\nC camera  ·  Esc pause";
 
     private static readonly Color HudPanel = Color.FromBytes(14, 22, 48, 215);
 
@@ -21,9 +21,9 @@ public static partial class HighwayBeachScene
 
         dash.score = Readout(canvasObject, "Score Panel", "SCORE", new Vector2(0f, 1f), new Vector2(210, -72), new Vector2(360, 112), 60, out _);
         // The hint keeps its own dark backing: the sand behind it is nearly white.
-        var hint = UiKit.Panel(canvasObject, "Key Hint", new Vector2(0f, 1f), new Vector2(420, -152), new Vector2(800, 44), HudPanel, radius: 14f);
+        var hint = UiKit.Panel(canvasObject, "Key Hint", new Vector2(0f, 0.5f), new Vector2(220, -95), new Vector2(400, 76), HudPanel, radius: 14f);
         hint.RaycastTarget = false;
-        UiKit.Label(hint.SceneObject, "Text", KeyHint, 24, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(770, 40), TextAnchor.MiddleCenter, Palette.Text);
+        UiKit.Label(hint.SceneObject, "Text", KeyHint, 24, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 70), TextAnchor.MiddleCenter, Palette.Text);
         dash.timeLeft = Readout(canvasObject, "Time Panel", "TIME", new Vector2(0.5f, 1f), new Vector2(0, -72), new Vector2(280, 112), 60, out var timePanel);
         dash.timeAttackImage = timePanel;
         dash.bombSlider = UiKit.Slider(canvasObject, "Bomb Bar", new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(460, 40), value: 1f);
