@@ -114,8 +114,20 @@ public class Vireo_DynamicScoreDisplayer : Behaviour
         label.SetChars(buffer[..(written + 1)]);
         label.RectTransform.AnchoredPosition = new Vector2(defPos.X + offset, defPos.Y);
         timer = lifeTime;
+        PlaySound();
+    }
+
+    // One source, made at the first near miss and played again at each one after, so a near miss allocates nothing.
+    private void PlaySound()
+    {
+        if (nearMissSound != null)
+        {
+            nearMissSound.Play();
+            return;
+        }
+
         var clip = Vireo_TarmacProperties.Instance?.nearMissAudioClip;
-        nearMissSound = Vireo_CreateAudioSource.NewAudioSource(SceneObject, clip?.Name ?? "Near Miss", 0f, 0f, 1f, clip, false, true, true);
+        nearMissSound = Vireo_CreateAudioSource.NewAudioSource(SceneObject, clip?.Name ?? "Near Miss", 0f, 0f, 1f, clip, false, true, false);
         nearMissSound.IgnoreListenerPause = true;
         nearMissSound.IgnoreListenerVolume = true;
     }

@@ -13,6 +13,8 @@ using DayOrNight = Vireo.Game.highway.Vireo_GamePlayHandler.DayOrNight;
 
 namespace Vireo.Content.Tests.highway;
 
+// The race's components keep static instances, so these runs take turns with the window tests that also race.
+[Collection("window")]
 public class HighwayContentTests
 {
     private static HeadlessHost Host(Action<Scene>? build = null)
