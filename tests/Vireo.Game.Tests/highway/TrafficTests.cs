@@ -136,4 +136,20 @@ public class TrafficTests
         back.distance = 200f;
         back.rigid!.Velocity = new Vector3(0f, 0f, 25f);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(-1)]
+    public void ATrafficMaskThatIsNotOneLayerIsLoggedAndTheNamedLayerIsUsed(int mask)
+    {
+        using var game = new HighwayHost();
+        var tarmac = Vireo_TarmacProperties.Instance!;
+        tarmac.trafficCarsLayer = mask;
+        Assert.Equal(20, tarmac.TrafficLayer);
+        Assert.Equal(1 << 20, tarmac.TrafficMask);
+        Assert.True(game.Logged($"trafficCarsLayer {mask} is not one layer"));
+        tarmac.trafficCarsLayer = 1 << 5;
+        Assert.Equal(5, tarmac.TrafficLayer);
+    }
 }
