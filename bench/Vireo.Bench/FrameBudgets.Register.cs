@@ -14,5 +14,7 @@ public static partial class FrameBudgets
         Add("mission-chase", Hub.MissionFrames.Chase);
         Add("parking-route", Levels.ParkingLevelFrames.Route);
         AddReport("parking-realtime", Levels.ParkingLevelFrames.Realtime);
+        Add("highway-race", Levels.HighwayFrames.Race);
+        AddReport("highway-realtime", Levels.HighwayFrames.Realtime);
     }
 }

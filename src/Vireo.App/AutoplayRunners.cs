@@ -13,6 +13,7 @@ public static class AutoplayRunners
         Autoplay.Register("stunt", Stunt, "--level", "--car", "--mode");
         Autoplay.Register("mission", MissionAutoplay.Run, "--level", "--mission", "--idle");
         Autoplay.Register("parking", ParkingAutoplay.Run, ParkingAutoplay.Options);
+        Autoplay.Register("highway", HighwayAutoplay.Run, [.. HighwayAutoplay.Options, "--seconds"]);
     }
 
     private static int Stunt(AutoplayRequest request)

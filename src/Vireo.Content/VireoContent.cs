@@ -18,7 +18,7 @@ public static class VireoContent
         list.Add(StuntLevelScene.Name, StuntLevelScene.Build);
         // Until the highway garage exists, its name leads to the stunt menu; index 7 stays reserved for it.
         list.AddStandIn("Vireo_MainMenuHighway", "MainMenu", "MainMenuHighway");
-        list.AddPlaceholder("HighwayBeach");
+        list.Add(HighwayBeachScene.Name, HighwayBeachScene.Build);
         list.Add(HubMenuScene.Name, HubMenuScene.Build);
         list.Add(MissionScene.Name, MissionScene.Build);
         list.Add(ParkingMenuScene.Name, ParkingMenuScene.Build);

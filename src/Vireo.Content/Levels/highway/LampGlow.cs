@@ -1,0 +1,33 @@
+namespace Vireo.Content.Levels;
+
+/// <summary>Makes a lamp's lens glow with its light's intensity, so the traffic's lamps read without lighting anything.</summary>
+public sealed class LampGlow : Behaviour
+{
+    public Light? Lamp;
+    public Color Dark = new(0.25f, 0.25f, 0.25f);
+    public Color Lit = Color.White;
+
+    private MeshRenderer? lens;
+    private float shown = -1f;
+
+    protected override void Update()
+    {
+        if (Lamp == null)
+        {
+            return;
+        }
+
+        var level = Mathx.Clamp01(Lamp.Intensity);
+        if (level == shown)
+        {
+            return;
+        }
+
+        lens ??= GetComponent<MeshRenderer>();
+        if (lens?.Material is { } material)
+        {
+            material.Color = Color.Lerp(Dark, Lit, level);
+            shown = level;
+        }
+    }
+}

@@ -1,0 +1,134 @@
+namespace Vireo.Game.highway;
+
+/// <summary>Pops up "+value" beside a base point at each near miss, left or right by the side of the miss, with a sound.</summary>
+public class Vireo_DynamicScoreDisplayer : Behaviour
+{
+    public const int LabelCount = 10;
+
+    public enum Side
+    {
+        Left = 0,
+        Right = 1,
+        Center = 2,
+    }
+
+    public static Vireo_DynamicScoreDisplayer? _instance;
+
+    public Text? scoreText;
+    public List<Text> scoreTexts = [];
+    public int index;
+    public float lifeTime = 1f;
+    public float timer;
+    public Vector3 defPos;
+    public AudioSource? nearMissSound;
+
+    public static Vireo_DynamicScoreDisplayer? Instance
+    {
+        get
+        {
+            if (_instance == null)
+            {
+                _instance = SceneObject.FindFirst<Vireo_DynamicScoreDisplayer>();
+            }
+
+            return _instance;
+        }
+    }
+
+    protected override void OnEnable() => Vireo_PlayerHandler.OnNearMiss += TK_PlayerHandler_OnNearMiss;
+
+    protected override void OnDisable() => Vireo_PlayerHandler.OnNearMiss -= TK_PlayerHandler_OnNearMiss;
+
+    protected override void Start()
+    {
+        scoreText ??= GetComponentInChildren<Text>(includeInactive: true);
+        if (scoreText == null)
+        {
+            return;
+        }
+
+        scoreText.SceneObject.SetActive(false);
+        for (var i = 0; i < LabelCount; i++)
+        {
+            var copy = EngineObject.Instantiate(scoreText, Transform)!;
+            copy.SceneObject.SetActive(true);
+            copy.Color = copy.Color.WithAlpha(0f);
+            scoreTexts.Add(copy);
+        }
+
+        timer = 0f;
+        var first = scoreTexts[0].RectTransform.AnchoredPosition;
+        defPos = new Vector3(first.X, first.Y, 0f);
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        if (timer > 0f)
+        {
+            timer -= dt;
+        }
+
+        timer = Mathx.Clamp(timer, 0f, lifeTime);
+        var fade = Mathx.Clamp01(10f * dt);
+        foreach (var label in scoreTexts)
+        {
+            var c = label.Color;
+            label.Color = c.WithAlpha(Mathx.Lerp(c.A, 0f, fade));
+        }
+
+        if (timer > 0f && scoreTexts.Count > 0)
+        {
+            var newest = scoreTexts[index];
+            newest.Color = newest.Color.WithAlpha(1f);
+        }
+    }
+
+    public void TK_PlayerHandler_OnNearMiss(Vireo_PlayerHandler player, int score, Side side)
+    {
+        var offset = side switch
+        {
+            Side.Left => -75f,
+            Side.Right => 75f,
+            Side.Center => 0f,
+            _ => float.NaN,
+        };
+        if (!float.IsNaN(offset))
+        {
+            DisplayScore(score, offset);
+        }
+    }
+
+    public void DisplayScore(int score, float offset)
+    {
+        if (scoreTexts.Count == 0)
+        {
+            return;
+        }
+
+        index = index == scoreTexts.Count - 1 ? 0 : index + 1;
+        var label = scoreTexts[index];
+        Span<char> buffer = stackalloc char[16];
+        buffer[0] = '+';
+        score.TryFormat(buffer[1..], out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+        label.SetChars(buffer[..(written + 1)]);
+        label.RectTransform.AnchoredPosition = new Vector2(defPos.X + offset, defPos.Y);
+        timer = lifeTime;
+        PlaySound();
+    }
+
+    // One source, made at the first near miss and played again at each one after, so a near miss allocates nothing.
+    private void PlaySound()
+    {
+        if (nearMissSound != null)
+        {
+            nearMissSound.Play();
+            return;
+        }
+
+        var clip = Vireo_TarmacProperties.Instance?.nearMissAudioClip;
+        nearMissSound = Vireo_CreateAudioSource.NewAudioSource(SceneObject, clip?.Name ?? "Near Miss", 0f, 0f, 1f, clip, false, true, false);
+        nearMissSound.IgnoreListenerPause = true;
+        nearMissSound.IgnoreListenerVolume = true;
+    }
+}

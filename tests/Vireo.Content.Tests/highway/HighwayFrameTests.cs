@@ -1,0 +1,81 @@
+using Vireo.App;
+using Vireo.Content.Scenes;
+using Vireo.Content.Tests.Scenes;
+using Vireo.Engine.Core;
+using Vireo.Engine.Hosting;
+using Vireo.Engine.Rendering;
+using Vireo.Engine.Storage;
+using Vireo.Game.highway;
+
+namespace Vireo.Content.Tests.highway;
+
+/// <summary>
+/// The race in a real window: each camera view and the counted-up results must draw a real picture.
+/// With VIREO_SHOT_DIR set, the pictures are kept there to be looked at.
+/// </summary>
+[Collection("window")]
+public class HighwayFrameTests
+{
+    [WindowTheory]
+    [InlineData(0, "low")]
+    [InlineData(1, "top")]
+    [InlineData(2, "cockpit")]
+    public void EachCameraViewDrawsTheRace(int view, string name) =>
+        AssertDrawn($"highway-{name}.png", 20f, runtime =>
+        {
+            foreach (var camera in SceneObject.FindAll<Vireo_CarCamera>())
+            {
+                camera.cameraSwitchCount = view;
+            }
+        });
+
+    [WindowFact]
+    public void TheCountedUpResultsDraw() =>
+        AssertDrawn("highway-results.png", 24f, runtime =>
+        {
+            // The time attack clock is set short so the run ends early and the results have counted up.
+            Preferences.SetInt("SelectedModeIndex", 2);
+        }, beforeLoad: true, shortClock: true);
+
+    private static void AssertDrawn(string file, float atSeconds, Action<Runtime> setUp, bool beforeLoad = false, bool shortClock = false)
+    {
+        using var data = new TempDirectory();
+        var shot = Path.Combine(data.Path, file);
+        using (var window = new WindowHost(new WindowOptions { VSync = false }))
+        using (var runtime = new Runtime(new RuntimeOptions { DataDirectory = data.Path, Headless = false }, VireoContent.CreateBuildList()))
+        {
+            Bootstrap.InstallWindowed(runtime, window);
+            runtime.MakeCurrent();
+            if (beforeLoad)
+            {
+                setUp(runtime);
+            }
+
+            if (shortClock)
+            {
+                HighwayAssets.Register();
+                Resources.Load<SceneObject>(HighwayCars.PathOf(HighwayCars.All[0].Model))!.GetComponent<Vireo_PlayerHandler>()!.timeLeft = 8f;
+            }
+
+            runtime.Scenes.LoadNow(8);
+            if (!beforeLoad)
+            {
+                setUp(runtime);
+            }
+
+            Assert.Equal(0, window.Run(runtime, stopAfterSeconds: atSeconds + 2f, screenshotPath: shot, screenshotAtSeconds: atSeconds));
+            Assert.Equal(0, runtime.ExceptionCount);
+        }
+
+        if (Environment.GetEnvironmentVariable("VIREO_SHOT_DIR") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(shot, Path.Combine(keep, file), overwrite: true);
+        }
+
+        var stats = ImageProbe.Analyze(shot);
+        Assert.NotNull(stats);
+        Assert.True(stats.Value.DistinctColors > 50, $"{file} drew only {stats.Value.DistinctColors} colours");
+        Assert.True(stats.Value.LuminanceVariance > 0.002, $"{file} is nearly flat");
+    }
+}
