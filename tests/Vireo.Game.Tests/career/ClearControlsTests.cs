@@ -76,7 +76,7 @@ public class ClearControlsTests
         using var host = new HeadlessHost(Vireo.Content.VireoContent.CreateBuildList(), installSystems: Vireo.App.Bootstrap.InstallHeadless);
         host.LoadScene("Vireo_FrontMenu");
         var menu = SceneObject.FindFirst<Vireo_FrontMenu>()!;
-        var soon = SceneObject.Find("Front Menu Canvas")!.Transform.Children.FirstOrDefault(c => c.Find("Soon") is not null);
+        var soon = SceneObject.Find("Front Menu Canvas")!.Transform.Children.FirstOrDefault(c => c.Find("Soon")?.SceneObject.ActiveSelf == true);
         if (soon is null)
         {
             // Every mode is built: no card says SOON any more.
