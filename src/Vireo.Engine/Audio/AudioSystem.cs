@@ -68,6 +68,7 @@ public sealed partial class AudioSystem : EngineSystem
 
     internal void PlayMain(AudioSource source, AudioClip clip)
     {
+        Prepare(clip);
         if (source.MainVoice is { } playing)
         {
             playing.Clip = clip;
@@ -88,6 +89,7 @@ public sealed partial class AudioSystem : EngineSystem
 
     internal void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
+        Prepare(clip);
         var voice = Acquire();
         if (voice is null)
         {
@@ -140,6 +142,15 @@ public sealed partial class AudioSystem : EngineSystem
         }
 
         Backend.Dispose();
+    }
+
+    /// <summary>Only a device that plays the mix needs a clip's samples; they render on a worker, never here.</summary>
+    private void Prepare(AudioClip clip)
+    {
+        if (Backend.IsAudible)
+        {
+            clip.RenderAhead();
+        }
     }
 
     private Voice? Acquire()
