@@ -20,7 +20,7 @@ public sealed partial class AudioSystem : EngineSystem
 
     private static Runtime? warnedRuntime;
 
-    private readonly List<Voice> voices = [];
+    private readonly List<Voice> voices = new(VoiceLimit);
     private readonly Stack<Voice> freeVoices = new();
     private readonly List<AudioListener> listeners = [];
     private float volume = 1f;
@@ -29,6 +29,12 @@ public sealed partial class AudioSystem : EngineSystem
     public AudioSystem(IAudioBackend backend)
     {
         Backend = backend;
+
+        // Voices for a busy moment made up front, so the first coin chimes of a level allocate nothing.
+        for (var i = 0; i < VoiceLimit; i++)
+        {
+            freeVoices.Push(new Voice());
+        }
     }
 
     public IAudioBackend Backend { get; }

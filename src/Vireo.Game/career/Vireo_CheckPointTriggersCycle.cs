@@ -85,7 +85,7 @@ public class Vireo_CheckPointTriggersCycle : Behaviour
                 SetMass(1000f);
                 break;
             case "simplestunt":
-                Log.Info(other.Name + " simple stunt");
+                Log.Info($"{other.Name} simple stunt");
                 StuntRide.TopView(vpk_Camera, 50f);
                 StartRoutine(StuntRide.OrbitCamera(vpk_Camera, animationCurve));
                 Time.TimeScale = 0.7f;
