@@ -1,3 +1,5 @@
+using Vireo.Engine.Core;
+
 namespace Vireo.Engine.Audio;
 
 /// <summary>
@@ -81,7 +83,7 @@ public sealed class AudioClip
             return;
         }
 
-        ThreadPool.UnsafeQueueUserWorkItem(static clip => _ = clip.Samples, this, preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(static clip => clip.RenderOnWorker(), this, preferLocal: false);
     }
 
     /// <summary>The samples if they exist, else null with rendering started on a worker: never blocks the caller.</summary>
@@ -108,6 +110,19 @@ public sealed class AudioClip
         if (frequency is < 1000 or > 192000)
         {
             throw new ArgumentOutOfRangeException(nameof(frequency), frequency, "Sample rate must be 1 kHz..192 kHz");
+        }
+    }
+
+    /// <summary>A render that fails leaves the clip silent, never the process down.</summary>
+    private void RenderOnWorker()
+    {
+        try
+        {
+            _ = Samples;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Audio: clip '{Name}' could not be rendered, it stays silent: {e.Message}");
         }
     }
 

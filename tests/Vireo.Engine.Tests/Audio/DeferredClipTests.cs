@@ -1,4 +1,5 @@
 using Vireo.Engine.Audio;
+using Vireo.Engine.Core;
 
 namespace Vireo.Engine.Tests.Audio;
 
@@ -76,6 +77,32 @@ public sealed class DeferredClipTests
 
         Assert.NotEqual(Environment.CurrentManagedThreadId, renderThread);
         Assert.True(audio.Backend.Rms() > 0.1f, "the clip is heard once its samples exist");
+    }
+
+    [Fact]
+    public void On_a_device_a_clip_whose_render_fails_stays_silent_and_is_logged_while_play_goes_on()
+    {
+        using var audio = new AudioFixture(audible: true);
+        var lines = new MemoryLogSink();
+        Log.AddSink(lines);
+        try
+        {
+            var clip = AudioClip.CreateDeferred("broken song", Frames, 1, AudioSystem.SampleRate, () => throw new InvalidDataException("no notes"));
+            var source = audio.Source(clip, loop: true);
+
+            source.Play();
+            SpinWait.SpinUntil(() => lines.Contains("broken song"), TimeSpan.FromSeconds(10));
+            audio.Host.Step(3);
+
+            Assert.True(lines.Contains("'broken song' could not be rendered", LogLevel.Error));
+            Assert.False(clip.IsRendered);
+            Assert.True(source.IsPlaying, "the source keeps its time");
+            Assert.Equal(0f, audio.Backend.Rms());
+        }
+        finally
+        {
+            Log.RemoveSink(lines);
+        }
     }
 
     private static float[] Filled(int count, float value)
