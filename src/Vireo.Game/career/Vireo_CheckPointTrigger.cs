@@ -27,6 +27,8 @@ public class Vireo_CheckPointTrigger : Behaviour
     public float current_distance;
     public Vector3 camera_topangle;
 
+    private StuntOrbit? orbit;
+
     protected override void Start()
     {
         var level = Vireo_LevelManager.Instance;
@@ -75,7 +77,7 @@ public class Vireo_CheckPointTrigger : Behaviour
             case "simplestunt":
                 Log.Info($"{other.Name} simple stunt");
                 StuntRide.TopView(vpk_Camera, 50f);
-                StartRoutine(StuntRide.OrbitCamera(vpk_Camera, animationCurve));
+                StuntRide.OrbitCamera(this, ref orbit, vpk_Camera, animationCurve);
                 Time.TimeScale = 0.7f;
                 break;
             case "gt_mode":
@@ -111,7 +113,7 @@ public class Vireo_CheckPointTrigger : Behaviour
                     vpk_Camera.View = ChaseView.Top;
                 }
 
-                StartRoutine(StuntRide.OrbitCamera(vpk_Camera, animationCurve));
+                StuntRide.OrbitCamera(this, ref orbit, vpk_Camera, animationCurve);
                 Time.TimeScale = 0.5f;
                 break;
             case "coin":

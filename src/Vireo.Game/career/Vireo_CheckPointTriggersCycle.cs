@@ -28,6 +28,7 @@ public class Vireo_CheckPointTriggersCycle : Behaviour
     public float current_distance;
     public Vector3 camera_topangle;
 
+    private StuntOrbit? orbit;
     private Vireo_LevelManager? levelManager;
 
     public Vireo_LevelManager? LevelManagerInstance => levelManager != null ? levelManager : levelManager = Vireo_LevelManager.Instance;
@@ -87,7 +88,7 @@ public class Vireo_CheckPointTriggersCycle : Behaviour
             case "simplestunt":
                 Log.Info($"{other.Name} simple stunt");
                 StuntRide.TopView(vpk_Camera, 50f);
-                StartRoutine(StuntRide.OrbitCamera(vpk_Camera, animationCurve));
+                StuntRide.OrbitCamera(this, ref orbit, vpk_Camera, animationCurve);
                 Time.TimeScale = 0.7f;
                 break;
             case "gt_mode":
