@@ -10,6 +10,7 @@ public static partial class FrameBudgets
         Add("particles-2000", Rendering.EffectFrames.TwoThousandParticles);
         Add("gallery", Rendering.EffectFrames.Gallery);
         Add("stunt-course", Levels.StuntLevelFrames.Course, "under 200 µs a frame; 0 B and no allocating frame after the first second, the success panel's opening included");
+        AddReport("stunt-allocations", Levels.LevelAllocations.Report, "0 B on every frame after the first second (the phases that still allocate, and the frames)");
         AddReport("renderer-share", Levels.StuntLevelFrames.RendererShare, "the null renderer at most 10% of a headless frame");
         AddReport("stunt-realtime", Levels.StuntLevelFrames.Realtime, "at least 300× real time, median over the levels, inside one process");
         AddReport("fresh-process", Levels.FreshProcess.AllLevels, "at least 100× real time median, at least 50× on every level, each level its own process");

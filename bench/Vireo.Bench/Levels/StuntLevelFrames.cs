@@ -52,7 +52,7 @@ public static class StuntLevelFrames
     /// Two drives to the finish: after one, tiered compilation still swaps in optimised code for a few
     /// methods during the next drive, and that shows as one frame of about 10 ms.
     /// </summary>
-    private static void WarmUp()
+    internal static void WarmUp()
     {
         for (var i = 0; i < 2; i++)
         {

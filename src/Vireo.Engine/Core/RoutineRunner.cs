@@ -7,11 +7,24 @@ namespace Vireo.Engine.Core;
 /// than a frame resumes at most once per frame; nothing catches up in bursts. Records of ended
 /// routines are reused, so starting a routine allocates nothing once the pool has grown.
 /// </summary>
-internal sealed class RoutineRunner(Runtime runtime)
+internal sealed class RoutineRunner
 {
-    private readonly List<RoutineRecord> routines = [];
-    private readonly Stack<RoutineRecord> pool = new();
+    // Enough for a busy scene, so its first routines at an event reuse records too.
+    private const int PooledAtStart = 32;
+
+    private readonly Runtime runtime;
+    private readonly List<RoutineRecord> routines = new(PooledAtStart);
+    private readonly Stack<RoutineRecord> pool = new(PooledAtStart);
     private bool anyFinished;
+
+    public RoutineRunner(Runtime runtime)
+    {
+        this.runtime = runtime;
+        for (var i = 0; i < PooledAtStart; i++)
+        {
+            pool.Push(new RoutineRecord(this));
+        }
+    }
 
     public int Count => routines.Count;
 

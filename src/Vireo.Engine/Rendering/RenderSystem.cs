@@ -74,6 +74,15 @@ public sealed partial class RenderSystem : EngineSystem
 
     protected internal override void SceneUnloading(Scene scene) => RenderSettings.Reset(Runtime);
 
+    /// <summary>Effects that wait switched off for their moment (a save point's glow, the finish confetti) get their buffers now rather than on that frame.</summary>
+    protected internal override void SceneLoaded(Scene scene)
+    {
+        foreach (var effect in SceneObject.FindAll<ParticleSystem>(includeInactive: true))
+        {
+            effect.Reserve();
+        }
+    }
+
     protected internal override void Shutdown() => Backend.Dispose();
 
     private void SortCameras()

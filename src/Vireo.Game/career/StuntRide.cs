@@ -48,11 +48,8 @@ public static class StuntRide
     }
 
     /// <summary>Swings the top view round the rider while it stays on; a stunt met while it swings starts the swing over.</summary>
-    public static void OrbitCamera(Behaviour rider, ref StuntOrbit? orbit, ChaseCamera? camera, AnimationCurve curve)
-    {
-        orbit ??= new StuntOrbit();
+    public static void OrbitCamera(Behaviour rider, StuntOrbit orbit, ChaseCamera? camera, AnimationCurve curve) =>
         rider.RestartRoutine(orbit.Around(camera, curve));
-    }
 
     public static void SetUpright(Transform rider) => rider.Rotation = Rotation.Euler(0f, rider.EulerAngles.Y, 0f);
 

@@ -27,7 +27,10 @@ public class Vireo_CheckPointTrigger : Behaviour
     public float current_distance;
     public Vector3 camera_topangle;
 
-    private StuntOrbit? orbit;
+    // Made per car on creation (a clone must not share its template's), reused at every stunt.
+    private StuntOrbit orbit = null!;
+
+    protected override void Awake() => orbit = new StuntOrbit();
 
     protected override void Start()
     {
@@ -77,7 +80,7 @@ public class Vireo_CheckPointTrigger : Behaviour
             case "simplestunt":
                 Log.Info($"{other.Name} simple stunt");
                 StuntRide.TopView(vpk_Camera, 50f);
-                StuntRide.OrbitCamera(this, ref orbit, vpk_Camera, animationCurve);
+                StuntRide.OrbitCamera(this, orbit, vpk_Camera, animationCurve);
                 Time.TimeScale = 0.7f;
                 break;
             case "gt_mode":
@@ -113,7 +116,7 @@ public class Vireo_CheckPointTrigger : Behaviour
                     vpk_Camera.View = ChaseView.Top;
                 }
 
-                StuntRide.OrbitCamera(this, ref orbit, vpk_Camera, animationCurve);
+                StuntRide.OrbitCamera(this, orbit, vpk_Camera, animationCurve);
                 Time.TimeScale = 0.5f;
                 break;
             case "coin":

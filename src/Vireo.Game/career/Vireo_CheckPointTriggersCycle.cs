@@ -28,10 +28,13 @@ public class Vireo_CheckPointTriggersCycle : Behaviour
     public float current_distance;
     public Vector3 camera_topangle;
 
-    private StuntOrbit? orbit;
+    // Made per car on creation (a clone must not share its template's), reused at every stunt.
+    private StuntOrbit orbit = null!;
     private Vireo_LevelManager? levelManager;
 
     public Vireo_LevelManager? LevelManagerInstance => levelManager != null ? levelManager : levelManager = Vireo_LevelManager.Instance;
+
+    protected override void Awake() => orbit = new StuntOrbit();
 
     protected override void Start()
     {
@@ -88,7 +91,7 @@ public class Vireo_CheckPointTriggersCycle : Behaviour
             case "simplestunt":
                 Log.Info($"{other.Name} simple stunt");
                 StuntRide.TopView(vpk_Camera, 50f);
-                StuntRide.OrbitCamera(this, ref orbit, vpk_Camera, animationCurve);
+                StuntRide.OrbitCamera(this, orbit, vpk_Camera, animationCurve);
                 Time.TimeScale = 0.7f;
                 break;
             case "gt_mode":
