@@ -9,8 +9,12 @@ public static partial class FrameBudgets
         Add("vehicle-car", Vehicles.VehicleFrames.CarStep);
         Add("particles-2000", Rendering.EffectFrames.TwoThousandParticles);
         Add("gallery", Rendering.EffectFrames.Gallery);
-        Add("stunt-course", Levels.StuntLevelFrames.Course);
-        AddReport("stunt-realtime", Levels.StuntLevelFrames.Realtime);
+        Add("stunt-course", Levels.StuntLevelFrames.Course, "under 200 µs a frame; 0 B and no allocating frame after the first second, the success panel's opening included");
+        AddReport("stunt-allocations", Levels.LevelAllocations.Report, "0 B on every frame after the first second (the phases that still allocate, and the frames)");
+        AddReport("renderer-share", Levels.StuntLevelFrames.RendererShare, "the null renderer at most 10% of a headless frame");
+        AddReport("stunt-realtime", Levels.StuntLevelFrames.Realtime, "at least 300× real time, median over the levels, inside one process");
+        AddReport("fresh-process", Levels.FreshProcess.AllLevels, "at least 100× real time median, at least 50× on every level, each level its own process");
+        AddReport("headless-start", Levels.FreshProcess.HeadlessStart, "at most 0.4 s from process start to the first level frame, headless");
         Add("mission-chase", Hub.MissionFrames.Chase);
         Add("parking-route", Levels.ParkingLevelFrames.Route);
         AddReport("parking-realtime", Levels.ParkingLevelFrames.Realtime);

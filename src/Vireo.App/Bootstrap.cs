@@ -1,3 +1,5 @@
+using Vireo.Content.Audio;
+
 namespace Vireo.App;
 
 /// <summary>Installs the engine systems a game runtime needs, in frame order.</summary>
@@ -17,6 +19,12 @@ public static class Bootstrap
         InstallCore(runtime);
         window.Install(runtime);
         InstallAfterInput(runtime);
+
+        // With a device, sounds render on workers behind the splash; the first song is ready well before it ends.
+        if (runtime.GetSystem<AudioSystem>()?.Backend.IsAudible == true)
+        {
+            SoundBank.RenderAhead();
+        }
     }
 
     private static void InstallCore(Runtime runtime)

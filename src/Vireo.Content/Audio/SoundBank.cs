@@ -4,8 +4,9 @@ using Vireo.Content.Audio.Music;
 namespace Vireo.Content.Audio;
 
 /// <summary>
-/// The game's sounds and music, synthesised in code. Each clip is generated on first request and
-/// kept for the life of the process; generation is deterministic. Safe to call from any thread.
+/// The game's sounds and music, synthesised in code. Each clip is a deferred clip: its samples are
+/// generated when first heard (or ahead on a worker) and kept for the life of the process, so a run
+/// without a sound device synthesises nothing. Generation is deterministic. Safe to call from any thread.
 /// </summary>
 public static class SoundBank
 {
@@ -49,7 +50,7 @@ public static class SoundBank
 
     public static bool Contains(string name) => byName.ContainsKey(name);
 
-    /// <summary>The named clip, generated on first use; null (and logged) for an unknown name.</summary>
+    /// <summary>The named clip, not yet rendered unless something has heard it; null (and logged) for an unknown name.</summary>
     public static AudioClip? Get(string name)
     {
         if (!byName.TryGetValue(name, out var entry))
@@ -58,11 +59,17 @@ public static class SoundBank
             return null;
         }
 
-        return entry.Clip.Value;
+        return entry.Clip;
     }
 
-    /// <summary>Generates every clip now, in parallel (for a loading screen).</summary>
-    public static void Preload() => Parallel.ForEach(entries, static e => _ = e.Clip.Value);
+    /// <summary>Starts rendering every clip on worker threads, music first (the first scene plays a song); returns at once.</summary>
+    public static void RenderAhead()
+    {
+        for (var i = entries.Length - 1; i >= 0; i--)
+        {
+            entries[i].Clip.RenderAhead();
+        }
+    }
 
     private static Entry Mono(string name, float seconds, bool loops, Func<int, float[]> generate) =>
         new(new SoundInfo(name, seconds, Rate, 1, loops, IsMusic: false), generate);
@@ -75,13 +82,12 @@ public static class SoundBank
         public Entry(SoundInfo info, Func<int, float[]> generate)
         {
             Info = info;
-            Clip = new Lazy<AudioClip>(
-                () => AudioClip.Create(info.Name, generate((int)MathF.Round(info.Length * Rate)), info.Channels, info.Frequency),
-                LazyThreadSafetyMode.ExecutionAndPublication);
+            var frames = (int)MathF.Round(info.Length * Rate);
+            Clip = AudioClip.CreateDeferred(info.Name, frames, info.Channels, info.Frequency, () => generate(frames));
         }
 
         public SoundInfo Info { get; }
 
-        public Lazy<AudioClip> Clip { get; }
+        public AudioClip Clip { get; }
     }
 }

@@ -17,7 +17,10 @@ public sealed partial class AudioSystem
     {
         var frames = mixLeft.Length;
         var clip = voice.Clip;
-        if (clip.FrameCount == 0)
+
+        // A clip still rendering on a worker keeps time but is not heard yet.
+        var data = clip.SamplesIfReady();
+        if (clip.FrameCount == 0 || data is null)
         {
             return;
         }
@@ -26,7 +29,7 @@ public sealed partial class AudioSystem
         var stereo = clip.Channels == 2;
         var left = voiceLeft.AsSpan(0, frames);
         var right = stereo ? voiceRight.AsSpan(0, frames) : left;
-        var produced = Resample(voice, !voice.IsOneShot && source.Loop, left, right, stereo);
+        var produced = Resample(voice, data, !voice.IsOneShot && source.Loop, left, right, stereo);
 
         var lowPass = voice.LowPass;
         var highPass = voice.HighPass;
@@ -64,9 +67,8 @@ public sealed partial class AudioSystem
     /// Reads the clip from the voice's position at its step into the scratch channels; returns how
     /// many frames it produced (fewer when a one-shot ends). Runs in stretches that need no end checks.
     /// </summary>
-    private static unsafe int Resample(Voice voice, bool loop, Span<float> left, Span<float> right, bool stereo)
+    private static unsafe int Resample(Voice voice, float[] data, bool loop, Span<float> left, Span<float> right, bool stereo)
     {
-        var data = voice.Clip.Samples;
         var length = voice.Clip.FrameCount;
         var step = (double)voice.Step;
         var position = voice.Position;

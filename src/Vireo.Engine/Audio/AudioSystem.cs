@@ -20,7 +20,7 @@ public sealed partial class AudioSystem : EngineSystem
 
     private static Runtime? warnedRuntime;
 
-    private readonly List<Voice> voices = [];
+    private readonly List<Voice> voices = new(VoiceLimit);
     private readonly Stack<Voice> freeVoices = new();
     private readonly List<AudioListener> listeners = [];
     private float volume = 1f;
@@ -29,6 +29,12 @@ public sealed partial class AudioSystem : EngineSystem
     public AudioSystem(IAudioBackend backend)
     {
         Backend = backend;
+
+        // Voices for a busy moment made up front, so the first coin chimes of a level allocate nothing.
+        for (var i = 0; i < VoiceLimit; i++)
+        {
+            freeVoices.Push(new Voice());
+        }
     }
 
     public IAudioBackend Backend { get; }
@@ -68,6 +74,7 @@ public sealed partial class AudioSystem : EngineSystem
 
     internal void PlayMain(AudioSource source, AudioClip clip)
     {
+        Prepare(clip);
         if (source.MainVoice is { } playing)
         {
             playing.Clip = clip;
@@ -88,6 +95,7 @@ public sealed partial class AudioSystem : EngineSystem
 
     internal void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
+        Prepare(clip);
         var voice = Acquire();
         if (voice is null)
         {
@@ -140,6 +148,15 @@ public sealed partial class AudioSystem : EngineSystem
         }
 
         Backend.Dispose();
+    }
+
+    /// <summary>Only a device that plays the mix needs a clip's samples; they render on a worker, never here.</summary>
+    private void Prepare(AudioClip clip)
+    {
+        if (Backend.IsAudible)
+        {
+            clip.RenderAhead();
+        }
     }
 
     private Voice? Acquire()

@@ -45,7 +45,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         try
         {
-            Raylib.InitAudioDevice();
+            OpenQuietly();
             if (Raylib.IsAudioDeviceReady())
             {
                 return new RaylibAudioBackend();
@@ -110,6 +110,21 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             {
                 backend.primed = false;
             }
+        }
+    }
+
+    /// <summary>Opens the device without the sound library's own complaints: they go neither to stderr nor through the library's log.</summary>
+    private static void OpenQuietly()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        try
+        {
+            StandardErrorMute.Run(Raylib.InitAudioDevice);
+        }
+        finally
+        {
+            // The level the window host runs the library at.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
     }
 

@@ -8,14 +8,27 @@ public abstract class Behaviour : Component
     /// <summary>Runs the routine up to its first wait at once, then resumes it as its waits finish.</summary>
     public Routine StartRoutine(IEnumerator routine) => Runtime.Current.Routines.Start(this, routine, null);
 
-    /// <summary>Starts the routine returned by the public or private method of that name.</summary>
-    public Routine? StartRoutine(string methodName)
+    /// <summary>
+    /// Starts <paramref name="routine"/> over without a new iterator: a routine of this component still
+    /// running it is stopped (with what it waits on), the body is reset, then run as by <see cref="StartRoutine(IEnumerator)"/>.
+    /// The body must support <see cref="IEnumerator.Reset"/>; compiler-made iterators do not.
+    /// </summary>
+    public Routine RestartRoutine(IEnumerator routine)
+    {
+        var routines = Runtime.Current.Routines;
+        routines.StopBody(this, routine);
+        routine.Reset();
+        return routines.Start(this, routine, null);
+    }
+
+    /// <summary>Starts the routine returned by the public or private method of that name; a missing method is logged and gives a handle that never ran.</summary>
+    public Routine StartRoutine(string methodName)
     {
         var enumerator = MethodCache.InvokeEnumerator(this, methodName);
         if (enumerator is null)
         {
             Log.Warning($"StartRoutine: {GetType().Name} has no routine method '{methodName}'");
-            return null;
+            return default;
         }
 
         return Runtime.Current.Routines.Start(this, enumerator, methodName);

@@ -3,6 +3,8 @@ namespace Vireo.Engine.Core;
 /// <summary>Warnings and errors to standard error, info to standard output when verbose.</summary>
 public sealed class ConsoleLogSink(bool verbose) : ILogSink
 {
+    public bool Wants(LogLevel level) => verbose || level != LogLevel.Info;
+
     public void Write(in LogEntry entry)
     {
         if (entry.Level == LogLevel.Info)

@@ -6,6 +6,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly string path;
     private readonly long maxBytes;
     private StreamWriter? writer;
+    private char[] line = new char[256];
 
     public FileLogSink(string path, long maxBytes = 1 << 20)
     {
@@ -23,7 +24,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 return;
             }
 
-            writer.WriteLine(entry.ToString());
+            // Formatted into a reused buffer: a line logged mid-level makes no garbage.
+            int written;
+            while (!entry.TryFormat(line, out written))
+            {
+                line = new char[line.Length * 2];
+            }
+
+            writer.WriteLine(line.AsSpan(0, written));
             writer.Flush();
             if (writer.BaseStream.Length > maxBytes)
             {

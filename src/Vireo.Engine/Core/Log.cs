@@ -25,6 +25,37 @@ public static class Log
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>An info line built from an interpolated string, formatted only when a sink wants info lines.</summary>
+    public static void Info(ref LogLine line)
+    {
+        if (line.Enabled)
+        {
+            Write(LogLevel.Info, LogText.Of(line.Text));
+        }
+    }
+
+    /// <summary>Whether any sink (or the current runtime's memory of the run) keeps lines of <paramref name="level"/>.</summary>
+    public static bool Wants(LogLevel level)
+    {
+        if (Runtime.CurrentOrNull is not null)
+        {
+            return true;
+        }
+
+        lock (gate)
+        {
+            foreach (var sink in sinks)
+            {
+                if (sink.Wants(level))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -37,7 +68,10 @@ public static class Log
         {
             foreach (var sink in sinks)
             {
-                sink.Write(entry);
+                if (sink.Wants(level))
+                {
+                    sink.Write(entry);
+                }
             }
         }
     }

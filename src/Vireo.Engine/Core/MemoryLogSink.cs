@@ -3,7 +3,8 @@ namespace Vireo.Engine.Core;
 /// <summary>Keeps every line in memory so tests can read what a run logged.</summary>
 public sealed class MemoryLogSink : ILogSink
 {
-    private readonly List<LogEntry> entries = [];
+    // Room for a whole level's lines up front, so logging mid-level does not grow the list.
+    private readonly List<LogEntry> entries = new(1024);
     private readonly object gate = new();
 
     public void Write(in LogEntry entry)

@@ -1,48 +1,35 @@
-using System.Collections;
-
 namespace Vireo.Engine.Core;
 
-/// <summary>A running resumable routine. Yield null for the next frame, or one of the wait objects.</summary>
-public sealed class Routine : IRoutineWait
+/// <summary>
+/// A handle to a started routine (yield null for the next frame, or one of the wait objects). Copying
+/// it is free; once the routine has ended and the engine reuses its slot for another routine, an old
+/// handle reads Stopped and stopping through it does nothing. The default handle is a routine that never ran.
+/// </summary>
+public readonly struct Routine : IRoutineWait, IEquatable<Routine>
 {
-    internal Routine(Behaviour? owner, IEnumerator body, string? methodName, Routine? parent)
+    private readonly RoutineRecord? record;
+    private readonly int generation;
+
+    internal Routine(RoutineRecord record)
     {
-        Owner = owner;
-        Body = body;
-        MethodName = methodName;
-        Parent = parent;
+        this.record = record;
+        generation = record.Generation;
     }
 
-    public RoutineState State { get; internal set; } = RoutineState.Running;
+    public RoutineState State => Current?.State ?? RoutineState.Stopped;
 
     public bool IsDone => State is RoutineState.Done or RoutineState.Stopped;
 
     bool IRoutineWait.KeepWaiting => !IsDone;
 
-    internal Behaviour? Owner { get; }
+    /// <summary>The record while it still belongs to this routine.</summary>
+    internal RoutineRecord? Current => record is not null && record.Generation == generation ? record : null;
 
-    internal IEnumerator Body { get; }
+    public void Stop() => Current?.Stop();
 
-    internal string? MethodName { get; }
+    public bool Equals(Routine other) => ReferenceEquals(record, other.record) && generation == other.generation;
 
-    internal Routine? Parent { get; }
+    public override bool Equals(object? obj) => obj is Routine other && Equals(other);
 
-    // What the routine waits for now.
-    internal long ReadyFrame { get; set; }
-
-    internal float ResumeAt { get; set; }
-
-    internal bool RealTime { get; set; }
-
-    internal bool WaitsForPhysics { get; set; }
-
-    internal IRoutineWait? WaitObject { get; set; }
-
-    public void Stop()
-    {
-        if (!IsDone)
-        {
-            State = RoutineState.Stopped;
-        }
-    }
+    public override int GetHashCode() => HashCode.Combine(record, generation);
 }

@@ -4,28 +4,58 @@ namespace Vireo.Engine.Core;
 
 /// <summary>
 /// Resumes routines once per frame (after frame updates) or after a physics step. A wait shorter
-/// than a frame resumes at most once per frame; nothing catches up in bursts.
+/// than a frame resumes at most once per frame; nothing catches up in bursts. Records of ended
+/// routines are reused, so starting a routine allocates nothing once the pool has grown.
 /// </summary>
-internal sealed class RoutineRunner(Runtime runtime)
+internal sealed class RoutineRunner
 {
-    private readonly List<Routine> routines = [];
+    // Enough for a busy scene, so its first routines at an event reuse records too.
+    private const int PooledAtStart = 32;
+
+    private readonly Runtime runtime;
+    private readonly List<RoutineRecord> routines = new(PooledAtStart);
+    private readonly Stack<RoutineRecord> pool = new(PooledAtStart);
     private bool anyFinished;
+
+    public RoutineRunner(Runtime runtime)
+    {
+        this.runtime = runtime;
+        for (var i = 0; i < PooledAtStart; i++)
+        {
+            pool.Push(new RoutineRecord(this));
+        }
+    }
 
     public int Count => routines.Count;
 
-    public Routine Start(Behaviour? owner, IEnumerator body, string? methodName, Routine? parent = null)
+    public Routine Start(Behaviour? owner, IEnumerator body, string? methodName, Routine parent = default)
     {
-        var routine = new Routine(owner, body, methodName, parent);
         if (owner is not null && !owner.SceneObject.ActiveInHierarchy)
         {
             Log.Warning($"Routine '{methodName ?? body.GetType().Name}' not started: {owner.Name} is inactive");
-            routine.State = RoutineState.Stopped;
-            return routine;
+            return default;
         }
 
-        routines.Add(routine);
-        Step(routine);
-        return routine;
+        var record = pool.Count > 0 ? pool.Pop() : new RoutineRecord(this);
+        record.Begin(owner, body, methodName, parent);
+        routines.Add(record);
+        var handle = new Routine(record);
+        Step(record);
+        return handle;
+    }
+
+    public void NoteEnded() => anyFinished = true;
+
+    /// <summary>Stops the owner's routines that run <paramref name="body"/>, and what they wait on, so the body can start over.</summary>
+    public void StopBody(Behaviour owner, IEnumerator body)
+    {
+        foreach (var r in routines)
+        {
+            if (!r.IsDone && ReferenceEquals(r.Owner, owner) && ReferenceEquals(r.Body, body))
+            {
+                StopTree(r);
+            }
+        }
     }
 
     public void StopByName(Behaviour owner, string methodName)
@@ -48,8 +78,6 @@ internal sealed class RoutineRunner(Runtime runtime)
                 r.Stop();
             }
         }
-
-        anyFinished = true;
     }
 
     /// <summary>Stops every routine whose owner lives on this object (deactivation or destruction).</summary>
@@ -60,7 +88,6 @@ internal sealed class RoutineRunner(Runtime runtime)
             if (r.Owner is not null && ReferenceEquals(r.Owner.SceneObject, obj))
             {
                 r.Stop();
-                anyFinished = true;
             }
         }
     }
@@ -72,7 +99,6 @@ internal sealed class RoutineRunner(Runtime runtime)
             if (r.Owner is not null && !r.Owner.IsAlive)
             {
                 r.Stop();
-                anyFinished = true;
             }
         }
 
@@ -116,12 +142,14 @@ internal sealed class RoutineRunner(Runtime runtime)
         foreach (var r in routines)
         {
             r.Stop();
+            r.Release();
+            pool.Push(r);
         }
 
         routines.Clear();
     }
 
-    private bool IsReady(Routine r)
+    private bool IsReady(RoutineRecord r)
     {
         var clock = runtime.Clock;
         if (clock.FrameCount < r.ReadyFrame)
@@ -140,11 +168,22 @@ internal sealed class RoutineRunner(Runtime runtime)
             return true;
         }
 
+        if (r.WaitChild.Current is not null)
+        {
+            if (!r.WaitChild.IsDone)
+            {
+                return false;
+            }
+
+            r.WaitChild = default;
+            return true;
+        }
+
         var now = r.RealTime ? clock.UnscaledTime : clock.Time;
         return now >= r.ResumeAt;
     }
 
-    private void Step(Routine r)
+    private void Step(RoutineRecord r)
     {
         bool more;
         try
@@ -173,13 +212,14 @@ internal sealed class RoutineRunner(Runtime runtime)
         Arm(r, r.Body.Current);
     }
 
-    private void Arm(Routine r, object? instruction)
+    private void Arm(RoutineRecord r, object? instruction)
     {
         var clock = runtime.Clock;
         r.ReadyFrame = clock.FrameCount + 1;
         r.ResumeAt = 0f;
         r.RealTime = false;
         r.WaitObject = null;
+        r.WaitChild = default;
         r.WaitsForPhysics = false;
         switch (instruction)
         {
@@ -196,10 +236,10 @@ internal sealed class RoutineRunner(Runtime runtime)
                 r.WaitsForPhysics = true;
                 break;
             case IEnumerator nested:
-                var child = Start(r.Owner, nested, null, r);
+                var child = Start(r.Owner, nested, null, new Routine(r));
                 if (!child.IsDone)
                 {
-                    r.WaitObject = child;
+                    r.WaitChild = child;
                 }
 
                 break;
@@ -212,20 +252,19 @@ internal sealed class RoutineRunner(Runtime runtime)
         }
     }
 
-    private void StopTree(Routine r)
+    private void StopTree(RoutineRecord r)
     {
         r.Stop();
         foreach (var other in routines)
         {
-            if (other.Parent == r)
+            if (ReferenceEquals(other.Parent.Current, r))
             {
                 StopTree(other);
             }
         }
-
-        anyFinished = true;
     }
 
+    /// <summary>Takes ended routines out of the list and back into the pool, keeping the others in order.</summary>
     private void Compact()
     {
         if (!anyFinished)
@@ -233,7 +272,22 @@ internal sealed class RoutineRunner(Runtime runtime)
             return;
         }
 
-        routines.RemoveAll(static r => r.IsDone);
+        var kept = 0;
+        for (var i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (r.IsDone)
+            {
+                r.Release();
+                pool.Push(r);
+            }
+            else
+            {
+                routines[kept++] = r;
+            }
+        }
+
+        routines.RemoveRange(kept, routines.Count - kept);
         anyFinished = false;
     }
 }

@@ -78,6 +78,13 @@ public sealed class Runtime : IDisposable
         return system;
     }
 
+    /// <summary>Puts a system at <paramref name="index"/> in the hook order without attaching it (bench probes between the systems).</summary>
+    internal void InsertSystem(int index, EngineSystem system)
+    {
+        system.Runtime = this;
+        systems.Insert(index, system);
+    }
+
     /// <summary>The first system of that type, or null.</summary>
     public T? GetSystem<T>()
         where T : class

@@ -17,6 +17,12 @@ public interface IRenderBackend : IDisposable
 
     bool FullScreen { get; set; }
 
+    /// <summary>
+    /// False when nothing is drawn (headless): the frame then skips cameras, culling and the UI draw list,
+    /// and calls only BeginFrame and EndFrame. UI layout and pointer hits do not depend on the walk.
+    /// </summary>
+    bool DrawsFrames => true;
+
     void BeginFrame();
 
     void BeginCamera(CameraView view, SceneLighting lighting);

@@ -3,13 +3,18 @@ using Vireo.Engine.UI;
 
 namespace Vireo.Engine.Rendering;
 
-/// <summary>A backend that draws nothing but counts what it was given, at a fixed screen size (1280 × 720 unless set).</summary>
+/// <summary>A backend that draws nothing, at a fixed screen size (1280 × 720 unless set); when asked to walk frames it counts what it was given.</summary>
 public sealed class NullRenderBackend : IRenderBackend
 {
-    public NullRenderBackend(int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
+    /// <param name="drawsFrames">Walk cameras and canvases as a drawing backend would, so the counts below and the UI draw list fill in (rendering tests).</param>
+    public NullRenderBackend(int width = Screen.DefaultWidth, int height = Screen.DefaultHeight, bool drawsFrames = false)
     {
         SetScreenSize(width, height);
+        DrawsFrames = drawsFrames;
     }
+
+    /// <summary>False by default: a headless run draws nothing, so it builds no draw lists either.</summary>
+    public bool DrawsFrames { get; set; }
 
     public int ScreenWidth { get; private set; }
 

@@ -73,6 +73,21 @@ public sealed partial class ParticleSystem
         burstsFiredUpTo = time;
     }
 
+    /// <summary>Sizes the particle buffers for the current quality level now, so the first play allocates nothing.</summary>
+    internal void Reserve()
+    {
+        var cap = EffectiveMaxParticles;
+        if (particles.Length < cap)
+        {
+            Array.Resize(ref particles, cap);
+        }
+
+        if (billboards.Length < cap)
+        {
+            Array.Resize(ref billboards, cap);
+        }
+    }
+
     private void Spawn(int wanted, (Vector3 Position, Quaternion Rotation) frame)
     {
         if (wanted <= 0)
@@ -88,11 +103,7 @@ public sealed partial class ParticleSystem
             return;
         }
 
-        if (particles.Length < cap)
-        {
-            Array.Resize(ref particles, cap);
-        }
-
+        Reserve();
         if (!seeded)
         {
             random = new FastRandom(RandomSeed);

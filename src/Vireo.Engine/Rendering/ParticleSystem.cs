@@ -234,6 +234,7 @@ public sealed partial class ParticleSystem : Renderer
         base.OnCloned(source);
         particles = [];
         billboards = [];
+        Reserve();
         count = 0;
         billboardCount = 0;
         playing = false;

@@ -9,7 +9,7 @@ namespace Vireo.Engine.Rendering;
 /// Walks the enabled cameras — those drawing into render textures first, then the screen ones, each
 /// group in depth order — and, for each, the renderers it sees (layer mask, frustum and draw distance):
 /// opaque first, then blended meshes, particles and projector decals far to near, then lens flares;
-/// then the canvases. The backend does the drawing, so headless runs walk the same path.
+/// then the canvases. The backend does the drawing; a backend that draws nothing (headless) is not walked at all.
 /// </summary>
 public sealed partial class RenderSystem : EngineSystem
 {
@@ -50,6 +50,14 @@ public sealed partial class RenderSystem : EngineSystem
         renderersCulled = 0;
         billboards = 0;
         Backend.BeginFrame();
+        ui.Clear();
+        if (!Backend.DrawsFrames)
+        {
+            Backend.EndFrame();
+            LastFrame = new RenderStats(Runtime.Clock.FrameCount, 0, 0, 0, 0, 0, 0, 0, 0);
+            return;
+        }
+
         SortCameras();
         foreach (var camera in sortedCameras)
         {
@@ -58,7 +66,6 @@ public sealed partial class RenderSystem : EngineSystem
             camera.RaiseAfterRender();
         }
 
-        ui.Clear();
         UiFrame.Build(ui, Backend.ScreenWidth, Backend.ScreenHeight);
         Backend.DrawUi(ui);
         Backend.EndFrame();
@@ -66,6 +73,15 @@ public sealed partial class RenderSystem : EngineSystem
     }
 
     protected internal override void SceneUnloading(Scene scene) => RenderSettings.Reset(Runtime);
+
+    /// <summary>Effects that wait switched off for their moment (a save point's glow, the finish confetti) get their buffers now rather than on that frame.</summary>
+    protected internal override void SceneLoaded(Scene scene)
+    {
+        foreach (var effect in SceneObject.FindAll<ParticleSystem>(includeInactive: true))
+        {
+            effect.Reserve();
+        }
+    }
 
     protected internal override void Shutdown() => Backend.Dispose();
 

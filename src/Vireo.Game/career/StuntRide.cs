@@ -66,22 +66,9 @@ public static class StuntRide
         }
     }
 
-    /// <summary>Swings the top view round the rider while it stays on.</summary>
-    public static IEnumerator OrbitCamera(ChaseCamera? camera, AnimationCurve curve)
-    {
-        if (camera == null)
-        {
-            yield break;
-        }
-
-        camera.TopViewAngle = new Vector3(25f, 0f, 0f);
-        while (camera != null && camera.IsTopView)
-        {
-            var t = curve.Evaluate(Time.DeltaTime * 0.5f);
-            camera.TopViewAngle = VectorMath.Slerp(camera.TopViewAngle, new Vector3(0f, 280f, 0f), t);
-            yield return null;
-        }
-    }
+    /// <summary>Swings the top view round the rider while it stays on; a stunt met while it swings starts the swing over.</summary>
+    public static void OrbitCamera(Behaviour rider, StuntOrbit orbit, ChaseCamera? camera, AnimationCurve curve) =>
+        rider.RestartRoutine(orbit.Around(camera, curve));
 
     public static void SetUpright(Transform rider) => rider.Rotation = Rotation.Euler(0f, rider.EulerAngles.Y, 0f);
 

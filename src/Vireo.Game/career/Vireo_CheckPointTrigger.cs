@@ -27,6 +27,11 @@ public class Vireo_CheckPointTrigger : Behaviour
     public float current_distance;
     public Vector3 camera_topangle;
 
+    // Made per car on creation (a clone must not share its template's), reused at every stunt.
+    private StuntOrbit orbit = null!;
+
+    protected override void Awake() => orbit = new StuntOrbit();
+
     protected override void Start()
     {
         var level = Vireo_LevelManager.Instance;
@@ -73,9 +78,9 @@ public class Vireo_CheckPointTrigger : Behaviour
                 SetMass(1000f);
                 break;
             case "simplestunt":
-                Log.Info(other.Name + " simple stunt");
+                Log.Info($"{other.Name} simple stunt");
                 StuntRide.TopView(vpk_Camera, 50f);
-                StartRoutine(StuntRide.OrbitCamera(vpk_Camera, animationCurve));
+                StuntRide.OrbitCamera(this, orbit, vpk_Camera, animationCurve);
                 Time.TimeScale = 0.7f;
                 break;
             case "gt_mode":
@@ -111,7 +116,7 @@ public class Vireo_CheckPointTrigger : Behaviour
                     vpk_Camera.View = ChaseView.Top;
                 }
 
-                StartRoutine(StuntRide.OrbitCamera(vpk_Camera, animationCurve));
+                StuntRide.OrbitCamera(this, orbit, vpk_Camera, animationCurve);
                 Time.TimeScale = 0.5f;
                 break;
             case "coin":

@@ -28,9 +28,13 @@ public class Vireo_CheckPointTriggersCycle : Behaviour
     public float current_distance;
     public Vector3 camera_topangle;
 
+    // Made per car on creation (a clone must not share its template's), reused at every stunt.
+    private StuntOrbit orbit = null!;
     private Vireo_LevelManager? levelManager;
 
     public Vireo_LevelManager? LevelManagerInstance => levelManager != null ? levelManager : levelManager = Vireo_LevelManager.Instance;
+
+    protected override void Awake() => orbit = new StuntOrbit();
 
     protected override void Start()
     {
@@ -85,9 +89,9 @@ public class Vireo_CheckPointTriggersCycle : Behaviour
                 SetMass(1000f);
                 break;
             case "simplestunt":
-                Log.Info(other.Name + " simple stunt");
+                Log.Info($"{other.Name} simple stunt");
                 StuntRide.TopView(vpk_Camera, 50f);
-                StartRoutine(StuntRide.OrbitCamera(vpk_Camera, animationCurve));
+                StuntRide.OrbitCamera(this, orbit, vpk_Camera, animationCurve);
                 Time.TimeScale = 0.7f;
                 break;
             case "gt_mode":

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vireo.Game.career;
 
 /// <summary>A full-screen overlay that blinks in and out once each time it is switched on.</summary>
@@ -9,37 +7,20 @@ public class Vireo_FadeOut : Behaviour
     public float m_BlinkTime = 1f;
     public float m_BlinkTransitionTime = 0.2f;
 
-    private Routine? blink;
+    // Each overlay its own (a clone gets a fresh one), restarted at every blink.
+    private FadeBlink blinkBody = new();
 
-    protected override void OnEnable()
+    protected override void OnEnable() => RestartRoutine(blinkBody.For(this));
+
+    protected override void OnCloned(Component source)
     {
-        StopRoutine(blink);
-        blink = StartRoutine(Blink());
+        base.OnCloned(source);
+        blinkBody = new FadeBlink();
     }
 
-    private IEnumerator Blink()
-    {
-        var transition = m_BlinkTransitionTime;
-        for (var t = 0f; t <= transition; t += Time.DeltaTime)
-        {
-            SetAlpha(t / transition);
-            yield return null;
-        }
+    internal void BlinkEnded() => SceneObject.SetActive(false);
 
-        SetAlpha(1f);
-        yield return new WaitForSeconds(m_BlinkTime);
-        for (var t = transition; t >= 0f; t -= Time.DeltaTime)
-        {
-            SetAlpha(t / transition);
-            yield return null;
-        }
-
-        SetAlpha(0f);
-        SceneObject.SetActive(false);
-        blink = null;
-    }
-
-    private void SetAlpha(float alpha)
+    internal void SetAlpha(float alpha)
     {
         if (m_BlinkImage != null)
         {

@@ -10,7 +10,12 @@ public sealed class GalleryTests : IDisposable
 {
     private readonly HeadlessHost host = new(VireoContent.CreateBuildList(), installSystems: Bootstrap.InstallHeadless);
 
-    public GalleryTests() => host.LoadScene("Vireo_Gallery");
+    public GalleryTests()
+    {
+        // These tests read what was drawn, so the null renderer walks frames as a window would.
+        ((NullRenderBackend)host.Runtime.GetSystem<RenderSystem>()!.Backend).DrawsFrames = true;
+        host.LoadScene("Vireo_Gallery");
+    }
 
     [Fact]
     public void TheGalleryBuildsAndRunsFiveSecondsWithoutAnErrorInTheLog()

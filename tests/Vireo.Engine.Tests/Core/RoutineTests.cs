@@ -11,13 +11,13 @@ public class RoutineTests
         using var host = CoreFixture.Host();
         var r = new SceneObject("a").AddComponent<Recorder>();
         var routine = r.StartRoutine("Count");
-        Assert.NotNull(routine);
+        Assert.Equal(RoutineState.Running, routine.State);
         Assert.Equal(["r.Awake", "r.OnEnable", "r.Count0"], r.Journal);
         host.Step();
         Assert.Contains("r.Count1", r.Journal);
         Assert.DoesNotContain("r.Count2", r.Journal);
         host.Step(2);
-        Assert.True(routine!.IsDone);
+        Assert.True(routine.IsDone);
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public class RoutineTests
     {
         using var host = CoreFixture.Host();
         var r = new SceneObject("a").AddComponent<Recorder>();
-        var counted = r.StartRoutine("Count")!;
+        var counted = r.StartRoutine("Count");
         var other = r.StartRoutine(new Waiter().WaitFrames(5));
         r.StopRoutine("Count");
         host.Step(2);

@@ -7,12 +7,12 @@ using Vireo.Engine.Rendering;
 
 namespace Vireo.Engine.Tests.Rendering;
 
-/// <summary>A headless host with input, UI events and the null renderer; objects go into the start-up scene.</summary>
+/// <summary>A headless host with input, UI events and the null renderer walking every frame as a drawing backend would; objects go into the start-up scene.</summary>
 internal sealed class HeadlessScene : IDisposable
 {
     public HeadlessScene(int width = 1280, int height = 720, BuildList? buildList = null)
     {
-        Host = new HeadlessHost(buildList ?? new BuildList(), installSystems: rt => HeadlessSystems.Install(rt, width, height));
+        Host = new HeadlessHost(buildList ?? new BuildList(), installSystems: rt => HeadlessSystems.Install(rt, width, height, drawsFrames: true));
         Host.Runtime.MakeCurrent();
     }
 

@@ -126,7 +126,7 @@ public sealed class RenderWalkTests : IDisposable
             RenderSettings.Sky = new SkyGradient { Name = "Dusk" };
         });
         list.Add("Plain", _ => { });
-        using var scenes = new HeadlessHost(list, installSystems: rt => rt.AddSystem(new RenderSystem(new NullRenderBackend())));
+        using var scenes = new HeadlessHost(list, installSystems: rt => rt.AddSystem(new RenderSystem(new NullRenderBackend(drawsFrames: true))));
 
         scenes.LoadScene("Foggy");
         var foggy = (RenderSettings.Fog, RenderSettings.Sky.Name);
