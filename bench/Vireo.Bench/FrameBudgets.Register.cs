@@ -11,5 +11,7 @@ public static partial class FrameBudgets
         Add("gallery", Rendering.EffectFrames.Gallery);
         Add("stunt-course", Levels.StuntLevelFrames.Course);
         AddReport("stunt-realtime", Levels.StuntLevelFrames.Realtime);
+        AddReport("windowed-ratio", Rendering.WindowedFrames.Ratio);
+        AddReport("windowed-start", Rendering.WindowedFrames.Start);
     }
 }

@@ -85,6 +85,11 @@ public sealed class WindowHost : IDisposable
             }
 
             runtime.Frame(dt);
+            if (runtime.Clock.FrameCount == 1)
+            {
+                Log.Info($"first frame drawn {SecondsSinceProcessStart().ToString("F2", CultureInfo.InvariantCulture)} s after the process started");
+            }
+
             if (screenshotDue)
             {
                 return 0;
@@ -118,6 +123,9 @@ public sealed class WindowHost : IDisposable
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>Wall time since the operating system started this process, in seconds.</summary>
+    public static double SecondsSinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     private static int ApplyTargetRate(int wanted, int applied)
     {

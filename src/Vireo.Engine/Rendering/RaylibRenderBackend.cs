@@ -122,11 +122,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         var glView = view.WorldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(glView));
-        if (view.ClearFlags == CameraClearFlags.Skybox)
-        {
-            DrawSky(view, sceneLighting);
-        }
-
+        skyPending = view.ClearFlags == CameraClearFlags.Skybox;
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -139,6 +135,18 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     }
 
     public void DrawMesh(Mesh mesh, int subMesh, Vireo.Engine.Rendering.Material mat, in Matrix4x4 localToWorld, in DrawLights lights)
+    {
+        if (!mat.IsBlended)
+        {
+            QueueOpaque(mesh, subMesh, mat, localToWorld, lights);
+            return;
+        }
+
+        FlushOpaque();
+        DrawNow(mesh, subMesh, mat, localToWorld, lights);
+    }
+
+    private void DrawNow(Mesh mesh, int subMesh, Vireo.Engine.Rendering.Material mat, in Matrix4x4 localToWorld, in DrawLights lights)
     {
         var gpu = Upload(mesh);
         if (subMesh >= gpu.Parts.Length || gpu.Parts[subMesh].VertexCount == 0)
@@ -171,6 +179,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
 
     public void EndCamera()
     {
+        FlushOpaque();
         Rlgl.DrawRenderBatchActive();
         SetAdditive(false);
         if (drawingToTexture)
@@ -288,14 +297,18 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         Raylib.SetShaderValue(sky, skyLoc.SunDirection, sceneLighting.SunDirection, ShaderUniformDataType.Vec3);
         SetVec3(sky, skyLoc.SunColor, sceneLighting.HasSun ? sceneLighting.SunColor : Maths.Color.Black);
 
-        // Any radius between the clip planes works: depth is neither tested nor written.
+        // Any radius between the clip planes works: the shader puts the sky on the far plane, where the
+        // depth test keeps it behind everything already drawn. Depth is not written.
         var radius = (view.Near + view.Far) * 0.5f;
         var model = Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(view.Position);
-        Rlgl.DisableDepthTest();
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(gpu.Parts[0], skyMaterial, Matrix4x4.Transpose(model));
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(frontCull);
+        Rlgl.EnableDepthMask();
     }
 
     private void SetCameraUniforms(CameraView view, SceneLighting l)
