@@ -40,6 +40,12 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
 
     /// <summary>Needs an open Raylib window (see the window host).</summary>
     public RaylibRenderBackend()
+        : this(null)
+    {
+    }
+
+    /// <summary>Takes the font atlases the window host began rasterising before its window opened.</summary>
+    internal RaylibRenderBackend(Task<RaylibFontAtlas?[]>? preparedFonts)
     {
         if (!Raylib.IsWindowReady())
         {
@@ -60,7 +66,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         material.Shader = surface;
         skyMaterial = Raylib.LoadMaterialDefault();
         skyMaterial.Shader = sky;
-        LoadFonts();
+        LoadFonts(preparedFonts);
     }
 
     public int ScreenWidth => Math.Max(1, Raylib.GetScreenWidth());
