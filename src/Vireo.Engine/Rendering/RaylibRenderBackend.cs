@@ -37,6 +37,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     private string? screenshotPath;
     private long frame;
     private bool disposed;
+    private MaterialUniforms? sentUniforms;
 
     /// <summary>Needs an open Raylib window (see the window host).</summary>
     public RaylibRenderBackend()
@@ -339,13 +340,26 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
 
     private void SetMaterialUniforms(Vireo.Engine.Rendering.Material mat, in DrawLights lights)
     {
+        // Uniforms keep their values in the program: only what differs from the last draw is sent.
         var c = mat.Color;
-        Raylib.SetShaderValue(surface, loc.BaseColor, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(surface, loc.UvTransform, new Vector4(mat.TextureScale.X, mat.TextureScale.Y, mat.TextureOffset.X, mat.TextureOffset.Y), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(surface, loc.UseVertexColor, mat.UseVertexColors ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(surface, loc.Unlit, mat.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(surface, loc.SunOn, lights.Sun ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(surface, loc.LightCount, lights.Count, ShaderUniformDataType.Int);
+        var shading = new MaterialUniforms(
+            new Vector4(c.R, c.G, c.B, c.A),
+            new Vector4(mat.TextureScale.X, mat.TextureScale.Y, mat.TextureOffset.X, mat.TextureOffset.Y),
+            mat.UseVertexColors ? 1f : 0f,
+            mat.Unlit ? 1f : 0f,
+            lights.Sun ? 1f : 0f,
+            lights.Count);
+        if (shading != sentUniforms)
+        {
+            Raylib.SetShaderValue(surface, loc.BaseColor, shading.BaseColor, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(surface, loc.UvTransform, shading.UvTransform, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(surface, loc.UseVertexColor, shading.UseVertexColor, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(surface, loc.Unlit, shading.Unlit, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(surface, loc.SunOn, shading.SunOn, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(surface, loc.LightCount, shading.LightCount, ShaderUniformDataType.Int);
+            sentUniforms = shading;
+        }
+
         if (lights.Count == 0 || lighting is null)
         {
             return;
@@ -383,6 +397,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         Raylib.SetShaderValue(shader, location, new Vector3(c.R, c.G, c.B), ShaderUniformDataType.Vec3);
 
     private static byte ToByte(float v) => (byte)MathF.Round(Mathx.Clamp01(v) * 255f);
+
+    private readonly record struct MaterialUniforms(Vector4 BaseColor, Vector4 UvTransform, float UseVertexColor, float Unlit, float SunOn, int LightCount);
 
     private readonly struct SurfaceLocations(RlShader s)
     {
