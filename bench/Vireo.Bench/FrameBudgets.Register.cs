@@ -20,5 +20,7 @@ public static partial class FrameBudgets
         AddReport("parking-realtime", Levels.ParkingLevelFrames.Realtime);
         Add("highway-race", Levels.HighwayFrames.Race);
         AddReport("highway-realtime", Levels.HighwayFrames.Realtime);
+        AddReport("windowed-ratio", Rendering.WindowedFrames.Ratio);
+        AddReport("windowed-start", Rendering.WindowedFrames.Start);
     }
 }

@@ -72,6 +72,8 @@ public static partial class CourseBuilder
             }
         }
 
+        // The deck, rails, pillars and scenery never move: a few large meshes draw them in a few calls.
+        StaticBatching.Combine(root);
         return root;
     }
 

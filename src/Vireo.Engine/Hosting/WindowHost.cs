@@ -15,9 +15,13 @@ namespace Vireo.Engine.Hosting;
 public sealed class WindowHost : IDisposable
 {
     private const float FirstFrameTime = 1f / 60f;
+    private const float ReportInterval = 5f;
 
+    private readonly Task<RaylibFontAtlas?[]> fonts;
     private RaylibRenderBackend? backend;
     private bool disposed;
+    private float lastReport;
+    private int framesSinceReport;
 
     public WindowHost(WindowOptions options)
     {
@@ -37,6 +41,8 @@ public sealed class WindowHost : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
 
+        // Glyphs rasterise on a worker while the window and its GL context open.
+        fonts = RaylibFontAtlas.PrepareBoth();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(options.MinimumWidth, options.Width), Math.Max(options.MinimumHeight, options.Height), options.Title);
@@ -58,7 +64,7 @@ public sealed class WindowHost : IDisposable
     {
         runtime.AddSystem(new InputSystem(new RaylibInputDevice()));
         runtime.AddSystem(new EventSystem());
-        backend ??= new RaylibRenderBackend();
+        backend ??= new RaylibRenderBackend(fonts);
         runtime.AddSystem(new RenderSystem(backend));
     }
 
@@ -85,6 +91,13 @@ public sealed class WindowHost : IDisposable
             }
 
             runtime.Frame(dt);
+            if (runtime.Clock.FrameCount == 1)
+            {
+                Log.Info($"first frame drawn {SecondsSinceProcessStart().ToString("F2", CultureInfo.InvariantCulture)} s after the process started");
+            }
+
+            ReportRendering(runtime, render);
+
             if (screenshotDue)
             {
                 return 0;
@@ -118,6 +131,26 @@ public sealed class WindowHost : IDisposable
             Raylib.CloseWindow();
         }
     }
+
+    // Every few seconds, what the last frame cost to draw and the frame rate since the last report (the console shows it with --verbose).
+    private void ReportRendering(Runtime runtime, RenderSystem? render)
+    {
+        framesSinceReport++;
+        var now = runtime.Clock.UnscaledTime;
+        if (render is null || now - lastReport < ReportInterval)
+        {
+            return;
+        }
+
+        var stats = render.LastFrame;
+        var fps = framesSinceReport / (now - lastReport);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"render: {stats.DrawCalls} draw calls, {stats.Triangles} triangles, {stats.RenderersDrawn} renderers drawn and {stats.RenderersCulled} culled, {stats.Cameras} cameras, {QualitySettings.Names[QualitySettings.Level]} quality; {fps:F1} fps"));
+        lastReport = now;
+        framesSinceReport = 0;
+    }
+
+    /// <summary>Wall time since the operating system started this process, in seconds.</summary>
+    public static double SecondsSinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     private static int ApplyTargetRate(int wanted, int applied)
     {

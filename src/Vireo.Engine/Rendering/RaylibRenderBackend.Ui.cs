@@ -86,31 +86,26 @@ public sealed partial class RaylibRenderBackend
         Rlgl.PopMatrix();
     }
 
-    private void LoadFonts()
+    private void LoadFonts(Task<RaylibFontAtlas?[]>? prepared)
     {
-        regularFont = LoadFont(Vireo.Engine.UI.Font.Regular);
-        boldFont = LoadFont(Vireo.Engine.UI.Font.Bold);
+        var atlases = prepared?.GetAwaiter().GetResult() ?? [RaylibFontAtlas.Prepare(Vireo.Engine.UI.Font.Regular), RaylibFontAtlas.Prepare(Vireo.Engine.UI.Font.Bold)];
+        regularFont = Upload(atlases[0], Vireo.Engine.UI.Font.Regular);
+        boldFont = Upload(atlases[1], Vireo.Engine.UI.Font.Bold);
     }
 
-    private static RlFont LoadFont(Vireo.Engine.UI.Font metrics)
+    private static RlFont Upload(RaylibFontAtlas? atlas, Vireo.Engine.UI.Font metrics)
     {
-        if (metrics.Path is null)
+        if (atlas is null)
         {
+            if (metrics.Path is not null)
+            {
+                Log.Warning($"Font {metrics.Name} could not be loaded for drawing; using the built-in font");
+            }
+
             return Raylib.GetFontDefault();
         }
 
-        var codepoints = Vireo.Engine.UI.Font.Codepoints.ToArray();
-        var font = Raylib.LoadFontEx(metrics.Path, Vireo.Engine.UI.Font.BaseSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font))
-        {
-            Log.Warning($"Font {metrics.Name} could not be loaded for drawing; using the built-in font");
-            return Raylib.GetFontDefault();
-        }
-
-        // Text is drawn at many sizes from one atlas; mipmaps keep small text smooth.
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
-        return font;
+        return atlas.Upload();
     }
 
     private void UnloadFonts()

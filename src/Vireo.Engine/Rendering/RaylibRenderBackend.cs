@@ -37,9 +37,16 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     private string? screenshotPath;
     private long frame;
     private bool disposed;
+    private MaterialUniforms? sentUniforms;
 
     /// <summary>Needs an open Raylib window (see the window host).</summary>
     public RaylibRenderBackend()
+        : this(null)
+    {
+    }
+
+    /// <summary>Takes the font atlases the window host began rasterising before its window opened.</summary>
+    internal RaylibRenderBackend(Task<RaylibFontAtlas?[]>? preparedFonts)
     {
         if (!Raylib.IsWindowReady())
         {
@@ -60,7 +67,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         material.Shader = surface;
         skyMaterial = Raylib.LoadMaterialDefault();
         skyMaterial.Shader = sky;
-        LoadFonts();
+        LoadFonts(preparedFonts);
     }
 
     public int ScreenWidth => Math.Max(1, Raylib.GetScreenWidth());
@@ -122,11 +129,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         var glView = view.WorldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(glView));
-        if (view.ClearFlags == CameraClearFlags.Skybox)
-        {
-            DrawSky(view, sceneLighting);
-        }
-
+        skyPending = view.ClearFlags == CameraClearFlags.Skybox;
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -139,6 +142,18 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     }
 
     public void DrawMesh(Mesh mesh, int subMesh, Vireo.Engine.Rendering.Material mat, in Matrix4x4 localToWorld, in DrawLights lights)
+    {
+        if (!mat.IsBlended)
+        {
+            QueueOpaque(mesh, subMesh, mat, localToWorld, lights);
+            return;
+        }
+
+        FlushOpaque();
+        DrawNow(mesh, subMesh, mat, localToWorld, lights);
+    }
+
+    private void DrawNow(Mesh mesh, int subMesh, Vireo.Engine.Rendering.Material mat, in Matrix4x4 localToWorld, in DrawLights lights)
     {
         var gpu = Upload(mesh);
         if (subMesh >= gpu.Parts.Length || gpu.Parts[subMesh].VertexCount == 0)
@@ -171,6 +186,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
 
     public void EndCamera()
     {
+        FlushOpaque();
         Rlgl.DrawRenderBatchActive();
         SetAdditive(false);
         if (drawingToTexture)
@@ -288,14 +304,18 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         Raylib.SetShaderValue(sky, skyLoc.SunDirection, sceneLighting.SunDirection, ShaderUniformDataType.Vec3);
         SetVec3(sky, skyLoc.SunColor, sceneLighting.HasSun ? sceneLighting.SunColor : Maths.Color.Black);
 
-        // Any radius between the clip planes works: depth is neither tested nor written.
+        // Any radius between the clip planes works: the shader puts the sky on the far plane, where the
+        // depth test keeps it behind everything already drawn. Depth is not written.
         var radius = (view.Near + view.Far) * 0.5f;
         var model = Matrix4x4.CreateScale(radius * 2f) * Matrix4x4.CreateTranslation(view.Position);
-        Rlgl.DisableDepthTest();
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(gpu.Parts[0], skyMaterial, Matrix4x4.Transpose(model));
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(frontCull);
+        Rlgl.EnableDepthMask();
     }
 
     private void SetCameraUniforms(CameraView view, SceneLighting l)
@@ -320,13 +340,26 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
 
     private void SetMaterialUniforms(Vireo.Engine.Rendering.Material mat, in DrawLights lights)
     {
+        // Uniforms keep their values in the program: only what differs from the last draw is sent.
         var c = mat.Color;
-        Raylib.SetShaderValue(surface, loc.BaseColor, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(surface, loc.UvTransform, new Vector4(mat.TextureScale.X, mat.TextureScale.Y, mat.TextureOffset.X, mat.TextureOffset.Y), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(surface, loc.UseVertexColor, mat.UseVertexColors ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(surface, loc.Unlit, mat.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(surface, loc.SunOn, lights.Sun ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(surface, loc.LightCount, lights.Count, ShaderUniformDataType.Int);
+        var shading = new MaterialUniforms(
+            new Vector4(c.R, c.G, c.B, c.A),
+            new Vector4(mat.TextureScale.X, mat.TextureScale.Y, mat.TextureOffset.X, mat.TextureOffset.Y),
+            mat.UseVertexColors ? 1f : 0f,
+            mat.Unlit ? 1f : 0f,
+            lights.Sun ? 1f : 0f,
+            lights.Count);
+        if (shading != sentUniforms)
+        {
+            Raylib.SetShaderValue(surface, loc.BaseColor, shading.BaseColor, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(surface, loc.UvTransform, shading.UvTransform, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(surface, loc.UseVertexColor, shading.UseVertexColor, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(surface, loc.Unlit, shading.Unlit, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(surface, loc.SunOn, shading.SunOn, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(surface, loc.LightCount, shading.LightCount, ShaderUniformDataType.Int);
+            sentUniforms = shading;
+        }
+
         if (lights.Count == 0 || lighting is null)
         {
             return;
@@ -364,6 +397,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         Raylib.SetShaderValue(shader, location, new Vector3(c.R, c.G, c.B), ShaderUniformDataType.Vec3);
 
     private static byte ToByte(float v) => (byte)MathF.Round(Mathx.Clamp01(v) * 255f);
+
+    private readonly record struct MaterialUniforms(Vector4 BaseColor, Vector4 UvTransform, float UseVertexColor, float Unlit, float SunOn, int LightCount);
 
     private readonly struct SurfaceLocations(RlShader s)
     {

@@ -13,16 +13,30 @@ internal static class RaylibShaders
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        uniform float unlit;
+        uniform float sunOn;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientEquator;
+        uniform vec3 ambientGround;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out vec3 fragLight;
         void main()
         {
             fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragNormal = n;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
+
+            // Ambient and sun depend on the normal only, and faces are flat: per vertex gives the same light
+            // as per pixel for a fraction of the work. Point and spot lights stay per pixel.
+            vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
+            fragLight = unlit > 0.5 ? vec3(1.0) : ambient + sunColor * max(dot(n, -sunDirection), 0.0) * sunOn;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -33,16 +47,11 @@ internal static class RaylibShaders
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec3 fragLight;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform float useVertexColor;
         uniform float unlit;
-        uniform float sunOn;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientEquator;
-        uniform vec3 ambientGround;
         uniform vec3 cameraPosition;
         uniform vec4 fogParams;
         uniform vec3 fogColor;
@@ -67,13 +76,10 @@ internal static class RaylibShaders
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * mix(vec4(1.0), fragColor, useVertexColor) * baseColor;
-            vec3 light = vec3(1.0);
-            if (unlit < 0.5)
+            vec3 light = fragLight;
+            if (unlit < 0.5 && lightCount > 0)
             {
                 vec3 n = normalize(fragNormal);
-                float h = n.y;
-                vec3 ambient = h >= 0.0 ? mix(ambientEquator, ambientSky, h) : mix(ambientEquator, ambientGround, -h);
-                light = ambient + sunColor * max(dot(n, -sunDirection), 0.0) * sunOn;
                 for (int i = 0; i < lightCount; i++)
                 {
                     vec3 toLight = lightPosition[i].xyz - fragPosition;
@@ -106,7 +112,9 @@ internal static class RaylibShaders
         void main()
         {
             direction = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // Just inside the far plane: exactly on it, clipping would nibble at the sky.
+            vec4 clip = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(clip.xy, clip.w * 0.999999, clip.w);
         }
         """;
 

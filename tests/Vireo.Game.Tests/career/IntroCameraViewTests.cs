@@ -60,7 +60,8 @@ public class IntroCameraViewTests
 
         public Obstacles(CourseLayout layout)
         {
-            var renderers = SceneObject.FindAll<MeshRenderer>();
+            // Merged scenery keeps its objects, their renderers switched off.
+            var renderers = SceneObject.FindAll<MeshRenderer>(includeInactive: true);
             solids = [.. renderers.Where(r => solidNames.Contains(r.Name)).Select(r => r.Bounds)];
             var course = new CoursePath(layout);
             for (var d = 0f; d <= course.Length; d += 4f)
