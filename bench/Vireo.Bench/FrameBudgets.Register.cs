@@ -11,5 +11,6 @@ public static partial class FrameBudgets
         Add("gallery", Rendering.EffectFrames.Gallery);
         Add("stunt-course", Levels.StuntLevelFrames.Course);
         AddReport("stunt-realtime", Levels.StuntLevelFrames.Realtime);
+        Add("lane-20", Traffic.LaneTrafficFrames.TwentyCars);
     }
 }
