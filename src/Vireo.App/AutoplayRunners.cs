@@ -11,6 +11,7 @@ public static class AutoplayRunners
     {
         Autoplay.Register("testtrack", TestTrack, "--car");
         Autoplay.Register("stunt", Stunt, "--level", "--car");
+        Autoplay.Register("cycle", CycleAutoplay.Run, "--level");
     }
 
     private static int Stunt(AutoplayRequest request)

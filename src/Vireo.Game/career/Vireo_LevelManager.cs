@@ -47,6 +47,9 @@ public partial class Vireo_LevelManager : Behaviour
     public string fallbackVehicle = "";
     public SceneObject? car;
 
+    /// <summary>Set by the bicycle track's scene: its own course and bicycle are in the scene, and the stunt keys are left alone.</summary>
+    public bool cycleTrack;
+
     public int current_Level;
     public string mode = "";
     public bool is_Loading;
@@ -67,8 +70,12 @@ public partial class Vireo_LevelManager : Behaviour
 
     protected override void Awake()
     {
-        Preferences.SetString("GameMode", "GTMode");
-        mode = Preferences.GetString("GameMode");
+        if (!cycleTrack)
+        {
+            Preferences.SetString("GameMode", "GTMode");
+        }
+
+        mode = cycleTrack ? "CycleStunt" : Preferences.GetString("GameMode");
         DeviceInfo.SleepTimeout = DeviceInfo.NeverSleep;
         Time.TimeScale = 1f;
         if (coinEffect != null)
@@ -244,6 +251,12 @@ public partial class Vireo_LevelManager : Behaviour
     public void LevelSuccess()
     {
         Time.TimeScale = 0f;
+        if (cycleTrack)
+        {
+            // The bicycle grid opens up to the track after the furthest one finished.
+            Preferences.SetInt("Levels", Math.Max(Preferences.GetInt("Levels"), Vireo.Game.props.MainMenu.CurrentLevel));
+        }
+
         if (currentlevel_coins != null)
         {
             currentlevel_coins.Value = Preferences.GetInt("Currency").ToString();
