@@ -22,5 +22,6 @@ public static partial class FrameBudgets
         AddReport("highway-realtime", Levels.HighwayFrames.Realtime);
         AddReport("windowed-ratio", Rendering.WindowedFrames.Ratio);
         AddReport("windowed-start", Rendering.WindowedFrames.Start);
+        Add("lane-20", Traffic.LaneTrafficFrames.TwentyCars);
     }
 }

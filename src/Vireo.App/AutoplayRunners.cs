@@ -14,6 +14,7 @@ public static class AutoplayRunners
         Autoplay.Register("mission", MissionAutoplay.Run, "--level", "--mission", "--idle");
         Autoplay.Register("parking", ParkingAutoplay.Run, ParkingAutoplay.Options);
         Autoplay.Register("highway", HighwayAutoplay.Run, [.. HighwayAutoplay.Options, "--seconds"]);
+        Autoplay.Register("cycle", CycleAutoplay.Run, "--level");
     }
 
     private static int Stunt(AutoplayRequest request)

@@ -12,7 +12,7 @@ public static class VireoContent
         list.Add("Vireo_Splash", SplashScene.Build);
         list.Add("Vireo_Loading", LoadingScene.Build);
         list.Add("Vireo_FrontMenu", FrontMenuScene.Build);
-        list.AddPlaceholder("Vireo_CycleStunt");
+        list.Add(CycleStuntScene.Name, CycleStuntScene.Build);
         list.Add("MainMenu", StuntMenuScene.Build);
         list.Add("Vireo_CarSelection", CarSelectionScene.Build);
         list.Add(StuntLevelScene.Name, StuntLevelScene.Build);

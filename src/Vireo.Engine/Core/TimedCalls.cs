@@ -3,10 +3,12 @@ namespace Vireo.Engine.Core;
 /// <summary>
 /// Calls scheduled by method name in scaled time. They keep running while their object is
 /// inactive and are dropped when it is destroyed or its scene unloads. A repeat fires at most once per frame.
+/// Finished entries are reused, so scheduling allocates nothing once the game is warm.
 /// </summary>
 internal sealed class TimedCalls(Runtime runtime)
 {
     private readonly List<Entry> entries = [];
+    private readonly Stack<Entry> spare = [];
     private bool anyRemoved;
 
     public void Schedule(Behaviour owner, string methodName, float delay, float rate)
@@ -18,7 +20,14 @@ internal sealed class TimedCalls(Runtime runtime)
         }
 
         var due = runtime.Clock.Time + (float.IsFinite(delay) ? Math.Max(0f, delay) : 0f);
-        entries.Add(new Entry { Owner = owner, MethodName = methodName, Due = due, Rate = rate });
+        var entry = spare.Count > 0 ? spare.Pop() : new Entry();
+        entry.Owner = owner;
+        entry.MethodName = methodName;
+        entry.Due = due;
+        entry.Rate = rate;
+        entry.LastFrame = -1;
+        entry.Cancelled = false;
+        entries.Add(entry);
     }
 
     public void Cancel(Behaviour owner, string? methodName)
@@ -94,14 +103,30 @@ internal sealed class TimedCalls(Runtime runtime)
 
         if (anyRemoved)
         {
-            entries.RemoveAll(static e => e.Cancelled);
-            anyRemoved = false;
+            Compact();
         }
     }
 
-    public void DropDead()
+    public void DropDead() => Compact();
+
+    private void Compact()
     {
-        entries.RemoveAll(static e => e.Cancelled || !e.Owner.IsAlive);
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.Cancelled || !e.Owner.IsAlive)
+            {
+                e.Owner = null!;
+                spare.Push(e);
+            }
+            else
+            {
+                entries[kept++] = e;
+            }
+        }
+
+        entries.RemoveRange(kept, entries.Count - kept);
         anyRemoved = false;
     }
 
@@ -109,13 +134,13 @@ internal sealed class TimedCalls(Runtime runtime)
 
     private sealed class Entry
     {
-        public required Behaviour Owner { get; init; }
+        public Behaviour Owner { get; set; } = null!;
 
-        public required string MethodName { get; init; }
+        public string MethodName { get; set; } = "";
 
         public float Due { get; set; }
 
-        public float Rate { get; init; }
+        public float Rate { get; set; }
 
         public long LastFrame { get; set; } = -1;
 

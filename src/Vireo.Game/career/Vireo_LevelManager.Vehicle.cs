@@ -105,7 +105,7 @@ public partial class Vireo_LevelManager
 
     private void CreatePlayerVehicle()
     {
-        if (Preferences.GetString("GameMode") == "CycleStunt")
+        if (cycleTrack || Preferences.GetString("GameMode") == "CycleStunt")
         {
             return;
         }

@@ -50,6 +50,9 @@ public partial class Vireo_LevelManager : Behaviour
     public string fallbackVehicle = "";
     public SceneObject? car;
 
+    /// <summary>Set by the bicycle track's scene: its own course and bicycle are in the scene, and the stunt keys are left alone.</summary>
+    public bool cycleTrack;
+
     public int current_Level;
     public string mode = "";
     public bool is_Loading;
@@ -77,7 +80,7 @@ public partial class Vireo_LevelManager : Behaviour
             Instance = this;
         }
 
-        mode = PlayedMode(Preferences.GetString("GameMode"));
+        mode = cycleTrack ? "CycleStunt" : PlayedMode(Preferences.GetString("GameMode"));
         DeviceInfo.SleepTimeout = DeviceInfo.NeverSleep;
         Time.TimeScale = 1f;
         if (coinEffect != null)
@@ -269,6 +272,13 @@ public partial class Vireo_LevelManager : Behaviour
     {
         Time.TimeScale = 0f;
         StoreLevelEarnings();
+
+        if (cycleTrack)
+        {
+            // The bicycle grid opens up to the track after the furthest one finished.
+            Preferences.SetInt("Levels", Math.Max(Preferences.GetInt("Levels"), Vireo.Game.props.MainMenu.CurrentLevel));
+        }
+
         if (currentlevel_coins != null)
         {
             currentlevel_coins.Value = Vireo_PlayerData.current_Score.ToString();

@@ -22,6 +22,7 @@ public static class FrontMenuScene
         SceneKit.MainCamera(new Vector3(3.2f, 2.5f, -8.2f), new Vector3(3.4f, 0.8f, 0f), 50f);
         var props = Stage();
         var car = MenuCar.Build(props.Transform.Find("Turntable")!);
+        LaneTraffic.Build(cars: 16, startZ: 14f, length: 240f);
 
         var check = new SceneObject("Memory Check");
         check.SetActive(false);
