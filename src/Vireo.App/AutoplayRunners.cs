@@ -11,6 +11,7 @@ public static class AutoplayRunners
     {
         Autoplay.Register("testtrack", TestTrack, "--car");
         Autoplay.Register("stunt", Stunt, "--level", "--car");
+        Autoplay.Register("launch", LaunchAutoplay.Run, LaunchAutoplay.Options);
     }
 
     private static int Stunt(AutoplayRequest request)

@@ -1,0 +1,43 @@
+using Vireo.Content.Levels;
+using Vireo.Content.Vehicles;
+
+namespace Vireo.App;
+
+/// <summary>`autoplay launch [--level n] [--car i] [--upgrades e,b,b] [--next]`: one launch run, one result line.</summary>
+public static class LaunchAutoplay
+{
+    public static readonly string[] Options = ["--level", "--car", "--upgrades", "--next"];
+
+    public static int Run(AutoplayRequest request)
+    {
+        var level = request.Int("--level", 1, 1, LaunchLevels.All.Count);
+        var car = request.Int("--car", 0, 0, LaunchCars.All.Count - 1);
+        var (engine, boost, bonus) = Upgrades(request.Text("--upgrades", "0,0,0"));
+        var plan = new LaunchAutopilot.Plan(level, car, engine, boost, bonus, request.Flag("--next"));
+        var run = LaunchAutopilot.Run(plan, Bootstrap.InstallHeadless, request.BuildList, request.DataDir, request.Seed);
+        Console.WriteLine(run.Describe());
+        if (run.NextScene.Length > 0)
+        {
+            Console.WriteLine("scene " + run.NextScene);
+        }
+
+        return run.Ended ? 0 : 1;
+    }
+
+    private static (int Engine, int Boost, int Bonus) Upgrades(string text)
+    {
+        var parts = text.Split(',');
+        var levels = new int[3];
+        for (var i = 0; i < parts.Length && parts.Length == 3; i++)
+        {
+            if (!int.TryParse(parts[i], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out levels[i]) || levels[i] is < 0 or > 100)
+            {
+                parts = [];
+            }
+        }
+
+        return parts.Length == 3
+            ? (levels[0], levels[1], levels[2])
+            : throw new CommandLineException($"--upgrades needs three levels from 0 to 100 as engine,boost,bonus, not '{text}'");
+    }
+}
