@@ -11,5 +11,8 @@ public static partial class FrameBudgets
         Add("gallery", Rendering.EffectFrames.Gallery);
         Add("stunt-course", Levels.StuntLevelFrames.Course);
         AddReport("stunt-realtime", Levels.StuntLevelFrames.Realtime);
+        Add("launch-run", Levels.LaunchLevelFrames.Run);
+        Add("launch-crash", Levels.LaunchLevelFrames.Crash);
+        AddReport("launch-pref-read", Levels.LaunchLevelFrames.PreferenceRead);
     }
 }

@@ -63,10 +63,14 @@ public partial class Vireo_C_CarController
         }
 
         var clip = crashClip[EngineRandom.Range(0, crashClip.Length - 1)];
-        if (clip != null)
+        if (clip == null)
         {
-            Vireo_C_AudioSource.NewAudioSource(SceneObject, clip.Name, 5f, 50f, 1f, clip, false, true, true);
+            return;
         }
+
+        // One crash source, made on the first hit and reused: a crash frame creates no objects.
+        crashClipSource ??= Vireo_C_AudioSource.NewAudioSource(SceneObject, "Crash Sound AudioSource", 5f, 50f, 1f, null, false, false, false);
+        crashClipSource.PlayOneShot(clip);
     }
 
     private void Sparks(Collision collision)
