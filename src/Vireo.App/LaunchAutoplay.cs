@@ -27,16 +27,14 @@ public static class LaunchAutoplay
     private static (int Engine, int Boost, int Bonus) Upgrades(string text)
     {
         var parts = text.Split(',');
-        var levels = new int[3];
-        for (var i = 0; i < parts.Length && parts.Length == 3; i++)
+        var levels = new int[parts.Length];
+        var valid = parts.Length == 3;
+        for (var i = 0; valid && i < parts.Length; i++)
         {
-            if (!int.TryParse(parts[i], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out levels[i]) || levels[i] is < 0 or > 100)
-            {
-                parts = [];
-            }
+            valid = int.TryParse(parts[i], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out levels[i]) && levels[i] <= 100;
         }
 
-        return parts.Length == 3
+        return valid
             ? (levels[0], levels[1], levels[2])
             : throw new CommandLineException($"--upgrades needs three levels from 0 to 100 as engine,boost,bonus, not '{text}'");
     }

@@ -54,6 +54,12 @@ public sealed class CommandLineTests
     [InlineData("autoplay stunt --lvl 3", "autoplay stunt does not take --lvl")]
     [InlineData("autoplay stunt --seconds 5", "autoplay stunt does not take --seconds")]
     [InlineData("autoplay nosuch", "autoplay needs one of: ")]
+    [InlineData("autoplay launch --level 4", "--level needs a whole number from 1 to 3, not '4'")]
+    [InlineData("autoplay launch --car 9", "--car needs a whole number from 0 to 3, not '9'")]
+    [InlineData("autoplay launch --upgrades 50,50", "--upgrades needs three levels from 0 to 100 as engine,boost,bonus, not '50,50'")]
+    [InlineData("autoplay launch --upgrades 50,x,50", "--upgrades needs three levels from 0 to 100 as engine,boost,bonus, not '50,x,50'")]
+    [InlineData("autoplay launch --upgrades 101,0,0", "--upgrades needs three levels")]
+    [InlineData("autoplay launch --next 1", "--next takes no value")]
     [InlineData("--level 3", "unknown option '--level'")]
     public void A_bad_autoplay_value_exits_2_with_one_line_on_stderr(string line, string message)
     {

@@ -7,7 +7,7 @@ using Vireo.Game.launch;
 
 namespace Vireo.Content.Tests.launch;
 
-/// <summary>A launch level in a real window, driven from the start button to the flight: each moment must draw a real frame.</summary>
+/// <summary>A launch level in a real window, driven from the start button to the crash: each moment must draw a real frame. Set VIREO_SHOT_DIR to keep the pictures.</summary>
 [Collection("window")]
 public class LaunchWindowTests
 {
@@ -18,10 +18,11 @@ public class LaunchWindowTests
     [InlineData("crash", 14.5f)]
     public void ALaunchRunDrawsEachMoment(string moment, float atSeconds)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "vireo-launch");
-        Directory.CreateDirectory(folder);
-        var shot = Path.Combine(folder, moment + ".png");
         using var data = new TempDirectory();
+        var folder = Environment.GetEnvironmentVariable("VIREO_SHOT_DIR") is { Length: > 0 } keep ? keep : data.Path;
+        Directory.CreateDirectory(folder);
+        var shot = Path.Combine(folder, $"launch-{moment}.png");
+        File.Delete(shot);
         using (var window = new WindowHost(new WindowOptions { VSync = false }))
         using (var runtime = new Runtime(new RuntimeOptions { DataDirectory = data.Path, Headless = false }, VireoContent.CreateBuildList()))
         {
