@@ -16,6 +16,11 @@ public static class LaunchAutoplay
         var plan = new LaunchAutopilot.Plan(level, car, engine, boost, bonus, request.Flag("--next"));
         var run = LaunchAutopilot.Run(plan, Bootstrap.InstallHeadless, request.BuildList, request.DataDir, request.Seed);
         Console.WriteLine(run.Describe());
+        if (run.Ended)
+        {
+            Console.WriteLine(run.DescribeCrash());
+        }
+
         if (run.NextScene.Length > 0)
         {
             Console.WriteLine("scene " + run.NextScene);

@@ -15,6 +15,9 @@ public static class LaunchCars
     /// <summary>Forward grip of the launch cars' tyres (the road cars' is about 1).</summary>
     public const float LaunchGrip = 3f;
 
+    // Each pass splits every body triangle in four.
+    private const int BodySubdivisions = 3;
+
     /// <summary>One catalogue car: its look, price and the controller's torques.</summary>
     public sealed record Entry(CarModel Model, int Price, float MotorTorque, float BoostTorque);
 
@@ -62,6 +65,7 @@ public static class LaunchCars
         car.contactParticles = [Sparks(root), Sparks(root)];
         car.speedingParticles = Streaks(root, entry.Model);
         car.wheelParticles = settings.wheelParticles?.GetComponent<ParticleSystem>();
+        car.deformableMeshFilters = [FineBody(root)];
         if (root.GetComponent<RigidBody>() is { } body)
         {
             body.Interpolation = RigidBodyInterpolation.Interpolate;
@@ -70,6 +74,18 @@ public static class LaunchCars
         }
 
         return root;
+    }
+
+    // The painted body, split finely enough that a 0.5 m dent always finds vertices.
+    private static MeshFilter? FineBody(SceneObject root)
+    {
+        var filter = root.Transform.Find(CarBuilder.BodyName)?.SceneObject.GetComponent<MeshFilter>();
+        if (filter?.SharedMesh is { } mesh)
+        {
+            filter.SharedMesh = MeshSubdivision.Subdivide(mesh, BodySubdivisions);
+        }
+
+        return filter;
     }
 
     private static Vireo_C_CarController.Wheel[] Wheels(SceneObject root)

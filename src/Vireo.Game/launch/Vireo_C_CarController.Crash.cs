@@ -24,6 +24,11 @@ public partial class Vireo_C_CarController
             ReduceWheelFriction();
             SteerWheel();
         }
+
+        if (collision.ContactCount > 0)
+        {
+            Dent(collision.GetContact(0).Normal, collision.RelativeVelocity, collision.Contacts);
+        }
     }
 
     public void ReduceWheelFriction()

@@ -10,6 +10,7 @@ public partial class Vireo_C_CarController : Behaviour
     public Transform? COM;
     public bool isControllable = true;
     public bool isCrashed;
+    public Vireo_C_Skidmarks? skidmarks;
     public Wheel[] wheels = [];
     public float motorTorque = 1000f;
     public float boostTorque = 1000f;
@@ -64,6 +65,8 @@ public partial class Vireo_C_CarController : Behaviour
 
         CreateSources();
         CreateWheelDust();
+        FindSkidmarks();
+        DamageInit();
     }
 
     protected override void Update()
@@ -93,6 +96,11 @@ public partial class Vireo_C_CarController : Behaviour
 
             wheel.wheelCollider.MotorTorque = wheel.canTorque ? motorTorque * motorInput * engine : 0f;
             wheel.wheelCollider.BrakeTorque = wheel.canBrake ? (1f - motorInput) * brakeTorque : 0f;
+        }
+
+        if (skidmarks != null)
+        {
+            LaySkidmarks(skidmarks);
         }
 
         if (isControllable)
@@ -150,6 +158,32 @@ public partial class Vireo_C_CarController : Behaviour
 
     private AudioSource? Loop(AudioClip? clip, string? name) =>
         clip == null ? null : Vireo_C_AudioSource.NewAudioSource(SceneObject, name ?? clip.Name, 5f, 50f, 0f, clip, true, true, false);
+
+    private void FindSkidmarks()
+    {
+        skidmarks = SceneObject.FindFirst<Vireo_C_Skidmarks>();
+        if (skidmarks == null && Vireo_C_Settings.Instance.SkidmarksManager is { } template)
+        {
+            skidmarks = Instantiate(template, Vector3.Zero, Quaternion.Identity)?.GetComponent<Vireo_C_Skidmarks>();
+        }
+    }
+
+    // Marks are laid a little ahead of the contact, where the wheel will be when the strip is drawn.
+    private void LaySkidmarks(Vireo_C_Skidmarks marks)
+    {
+        var velocity = rigid!.Velocity;
+        var moving = velocity.Length() > 1f;
+        foreach (var wheel in wheels)
+        {
+            if (wheel.slip <= 0.25f || !moving || wheel.wheelCollider == null || !wheel.wheelCollider.GetGroundHit(out var hit))
+            {
+                wheel.lastSkidmark = -1;
+                continue;
+            }
+
+            wheel.lastSkidmark = marks.AddSkidMark(hit.Point + (velocity * 2f * Time.FixedDeltaTime), hit.Normal, wheel.slip, wheel.lastSkidmark);
+        }
+    }
 
     private void CreateWheelDust()
     {

@@ -71,7 +71,12 @@ public static class LaunchAutopilot
         }
 
         var after = Vireo_C_API.GetCurrency();
-        var run = new LaunchRun(plan.Level, plan.Car, manager.launchSpeed, manager.distance, manager.crashScore, manager.bonusScore, manager.score, (long)after - before, before, after, manager.gameCompleted, true);
+        var car = manager.playerVehicle!;
+        var hit = SceneObject.FindAll<Vireo_C_Obstable>().Count(o => o.isCrashed);
+        var run = new LaunchRun(plan.Level, plan.Car, manager.launchSpeed, manager.distance, manager.crashScore, manager.bonusScore, manager.score, (long)after - before, before, after, manager.gameCompleted, true)
+        {
+            Damage = (car.DentedMeshes, car.LargestDent, hit),
+        };
         return plan.PressNext ? run with { NextScene = PressNext(host) } : run;
     }
 

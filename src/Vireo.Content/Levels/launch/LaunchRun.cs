@@ -8,6 +8,13 @@ public sealed record LaunchRun(int Level, int Car, float LaunchSpeed, float Dist
     /// <summary>The scene loaded by pressing next after the run, as "index name"; empty when not pressed.</summary>
     public string NextScene { get; init; } = "";
 
+    /// <summary>What the crash did: meshes dented, the largest vertex offset (at most 0.5) and the obstacles hit.</summary>
+    public (int Dents, float LargestDent, int Obstacles) Damage { get; init; }
+
+    /// <summary>The crash summary the command line prints below the result.</summary>
+    public string DescribeCrash() =>
+        string.Create(CultureInfo.InvariantCulture, $"crash dents={Damage.Dents} largestDent={Damage.LargestDent:F2} obstacles={Damage.Obstacles} crashScore={Crash}");
+
     /// <summary>The one line the command line prints.</summary>
     public string Describe() => Ended
         ? string.Create(CultureInfo.InvariantCulture, $"launch level={Level} car={Car} launchSpeed={LaunchSpeed:F0} distance={Distance:F0} crash={Crash} bonus={Bonus} score={Score} paid={Paid} balance={BalanceBefore}->{BalanceAfter} completed={(Completed ? "true" : "false")}")

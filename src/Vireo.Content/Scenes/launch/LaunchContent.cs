@@ -32,6 +32,7 @@ public static class LaunchContent
     {
         isMobileController = false,
         wheelParticles = LaunchCars.WheelDust(),
+        SkidmarksManager = Skidmarks(SceneObject.CreateTemplate(SkidmarksName)),
         engineClip = SoundBank.Get(SoundNames.EngineLoop),
         engineStartClip = SoundBank.Get(SoundNames.EngineStart),
         boostClip = SoundBank.Get(SoundNames.BoostLoop),
@@ -42,6 +43,20 @@ public static class LaunchContent
         countingPointsAudioClip = SoundBank.Get(SoundNames.CoinCount),
         labelSlideAudioClip = SoundBank.Get(SoundNames.PanelOpen),
     };
+
+    public const string SkidmarksName = "Skidmarks";
+
+    /// <summary>Turns <paramref name="obj"/> into the level's tyre-mark mesh: at the origin, unrotated, unscaled, drawn by vertex alpha after opaque geometry.</summary>
+    public static SceneObject Skidmarks(SceneObject obj)
+    {
+        obj.Transform.Position = Vector3.Zero;
+        obj.Transform.Rotation = Quaternion.Identity;
+        obj.Transform.LocalScale = Vector3.One;
+        obj.AddComponent<MeshFilter>();
+        obj.AddComponent<MeshRenderer>().SharedMaterial = SkidmarkMesh.CreateMaterial(new Color(0.08f, 0.08f, 0.09f));
+        obj.AddComponent<Vireo_C_Skidmarks>();
+        return obj;
+    }
 
     private static Vireo_C_PlayerVehicles Catalogue() => new()
     {

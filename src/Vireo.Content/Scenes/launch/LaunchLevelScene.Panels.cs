@@ -60,8 +60,20 @@ public static partial class LaunchLevelScene
         manager.startGameButton = UiKit.Button(menu, "Start", "START", BottomRight, new Vector2(-200, 110), new Vector2(300, 120), manager.StartGame, Palette.Green, UiKit.HeadingSize);
         UiKit.Button(menu, "Cars", "CARS", BottomRight, new Vector2(-200, 270), new Vector2(300, 90), () => manager.OpenMenu(manager.vehicleSelectMenu), Palette.Teal);
         UiKit.Button(menu, "Levels", "LEVELS", BottomRight, new Vector2(-200, 380), new Vector2(300, 90), () => manager.OpenMenu(manager.sceneSelectMenu), Palette.PanelLight);
+        SoundControls(menu, canvas);
         UiKit.Label(menu, "Keys", "Hold W, \u2191, the mouse or gamepad A to drive up the ramp", UiKit.SmallSize - 2, new Vector2(0.5f, 0f), new Vector2(-200, 30), new Vector2(1100, 40), color: Palette.Text);
         return menu;
+    }
+
+    // The switch lives on the canvas, which stays on through the run, so the level keeps its volume while driving.
+    private static void SoundControls(SceneObject menu, SceneObject canvas)
+    {
+        var box = UiKit.Panel(menu, "Sound", TopLeft, new Vector2(310, -200), new Vector2(580, 150), Palette.Track, radius: 24f);
+        box.RaycastTarget = false;
+        var sound = canvas.AddComponent<Vireo_C_SoundSwitch>();
+        sound.toggle = UiKit.Switch(box.SceneObject, "Sound Switch", "SOUND", new Vector2(0.5f, 1f), new Vector2(0, -42), Vireo_C_SoundSwitch.IsOn, UiKit.SmallSize);
+        UiKit.Label(box.SceneObject, "Volume Caption", "VOLUME", UiKit.SmallSize - 6, new Vector2(0f, 0f), new Vector2(80, 42), new Vector2(140, 36), TextAnchor.MiddleLeft, Palette.TextDim);
+        sound.volumeSlider = UiKit.Slider(box.SceneObject, "Volume", new Vector2(0f, 0f), new Vector2(320, 42), new Vector2(320, 30), value: Vireo_C_SoundSwitch.Volume);
     }
 
     private static void UpgradeCard(SceneObject menu, string title, string hint, float x, Action upgrade, out Vireo_UpgradeButton? button, out Text? level, out Text? price)

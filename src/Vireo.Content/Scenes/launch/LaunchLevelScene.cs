@@ -20,6 +20,7 @@ public static partial class LaunchLevelScene
         LaunchContent.Register();
         SceneKit.DaylightAndSky(fogEnd: 900f);
         var spawn = LaunchCourseBuilder.Build(layout);
+        LaunchContent.Skidmarks(new SceneObject(LaunchContent.SkidmarksName));
         Scenery(layout);
         var camera = CameraRig(spawn);
 
