@@ -74,6 +74,9 @@ public class Vireo_TapZone : Behaviour
         var multiplier = GetZoneMultiplier();
         Log.Info("Multiplier " + multiplier.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _animation?.Cancel();
+
+        // The caption lags the pointer by one update while it sweeps; once stopped it shows what was taken.
+        UpdateRewardTExt();
         Used?.Invoke(multiplier);
         return multiplier;
     }

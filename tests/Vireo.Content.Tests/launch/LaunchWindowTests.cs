@@ -16,6 +16,7 @@ public class LaunchWindowTests
     [InlineData("ramp", 9.5f)]
     [InlineData("flight", 11f)]
     [InlineData("crash", 14.5f)]
+    [InlineData("finish", 24f)]
     public void ALaunchRunDrawsEachMoment(string moment, float atSeconds)
     {
         using var data = new TempDirectory();

@@ -59,36 +59,52 @@ public static partial class LaunchLevelScene
         var menu = Layer(canvas, FinishMenuName);
         UiKit.Backdrop(menu, "Dim", new Color(0.02f, 0.04f, 0.1f, 0.5f));
         var card = UiKit.TitledPanel(menu, "Results", "RUN OVER", Centre, new Vector2(0, 20), new Vector2(1100, 820)).SceneObject;
-        Row(card, "Launch speed (km/h)", 230, manager.launchspeedText);
-        Row(card, "Distance (m)", 170, manager.distanceText);
-        Row(card, "Destruction", 110, manager.destructionText);
-        Row(card, "Bonus", 50, manager.bonusText);
-        UiKit.Label(card, "Reward Caption", "REWARD", UiKit.SmallSize, Centre, new Vector2(-300, -20), new Vector2(300, 40), color: Palette.TextDim, bold: true);
-        manager.collectValueText = UiKit.Label(card, "Reward", "0", 72, Centre, new Vector2(-300, -80), new Vector2(360, 80), color: Palette.Gold, bold: true);
+        var first = Row(card, "Launch speed (km/h)", 230, manager.launchspeedText, null);
+        var second = Row(card, "Distance (m)", 170, manager.distanceText, first);
+        var third = Row(card, "Destruction", 110, manager.destructionText, second);
+        var fourth = Row(card, "Bonus", 50, manager.bonusText, third);
+        var reward = Slide(UiKit.Rect(card, "Reward Row", Centre, new Vector2(-300, -50), new Vector2(400, 140)).SceneObject, Vireo_KW_ButtonSlideAnimation.SlideFrom.Buttom, fourth);
+        UiKit.Label(reward.SceneObject, "Reward Caption", "REWARD", UiKit.SmallSize, Centre, new Vector2(0, 30), new Vector2(300, 40), color: Palette.TextDim, bold: true);
+        manager.collectValueText = UiKit.Label(reward.SceneObject, "Reward", "0", 72, Centre, new Vector2(0, -30), new Vector2(360, 80), color: Palette.Gold, bold: true);
+        manager.collectValueText.SceneObject.AddComponent<Vireo_KW_CountAnimation>();
         manager.cashText.Add(UiKit.CoinBadge(menu, "Cash", TopRight, new Vector2(-180, -70), Vireo_C_API.GetCurrency()));
 
         manager.tapZone = Wheel(card);
-        var tap = UiKit.Button(card, TapButtonName, "TAP!", Centre, new Vector2(230, -270), new Vector2(260, 90), () => { }, Palette.Gold, UiKit.BodySize + 4);
+        var tap = UiKit.Button(card, TapButtonName, "TAP!", Centre, new Vector2(230, -300), new Vector2(260, 90), () => { }, Palette.Gold, UiKit.BodySize + 4);
         var tapper = tap.SceneObject.AddComponent<LaunchTapButton>();
         tapper.manager = manager;
         tap.OnClick.RemoveAllListeners();
         tap.OnClick.AddListener(tapper.Tap);
 
-        UiKit.Button(card, ClaimButtonName, "CLAIM", Centre, new Vector2(-300, -270), new Vector2(260, 90), manager.Restart, Palette.PanelLight, UiKit.BodySize);
+        UiKit.Button(card, ClaimButtonName, "CLAIM", Centre, new Vector2(-300, -300), new Vector2(260, 90), manager.Restart, Palette.PanelLight, UiKit.BodySize);
         manager.restartSceneButton = UiKit.Button(menu, "Restart", "RETRY", Bottom, new Vector2(-170, 70), new Vector2(300, 96), manager.Restart, Palette.Accent);
         manager.nextSceneButton = UiKit.Button(menu, "Next", "NEXT LEVEL", Bottom, new Vector2(170, 70), new Vector2(300, 96), manager.CheckAndLoadNextScene, Palette.Green);
         return menu;
     }
 
-    private static void Row(SceneObject card, string caption, float y, List<Text> into)
+    // Each result row slides in after the one above it, then counts its number up.
+    private static Vireo_KW_ButtonSlideAnimation Row(SceneObject card, string caption, float y, List<Text> into, Vireo_KW_ButtonSlideAnimation? after)
     {
-        UiKit.Label(card, caption + " Caption", caption, UiKit.BodySize - 4, Centre, new Vector2(-260, y), new Vector2(420, 50), TextAnchor.MiddleLeft, Palette.TextDim);
-        into.Add(UiKit.Label(card, caption + " Value", "0", UiKit.BodySize, Centre, new Vector2(250, y), new Vector2(300, 50), TextAnchor.MiddleRight, Palette.Text, bold: true));
+        var row = UiKit.Rect(card, caption + " Row", Centre, new Vector2(0, y), new Vector2(1000, 50)).SceneObject;
+        UiKit.Label(row, caption + " Caption", caption, UiKit.BodySize - 4, Centre, new Vector2(-260, 0), new Vector2(420, 50), TextAnchor.MiddleLeft, Palette.TextDim);
+        var value = UiKit.Label(row, caption + " Value", "0", UiKit.BodySize, Centre, new Vector2(250, 0), new Vector2(300, 50), TextAnchor.MiddleRight, Palette.Text, bold: true);
+        value.SceneObject.AddComponent<Vireo_KW_CountAnimation>();
+        into.Add(value);
+        return Slide(row, after == null || after.slideFrom == Vireo_KW_ButtonSlideAnimation.SlideFrom.Right ? Vireo_KW_ButtonSlideAnimation.SlideFrom.Left : Vireo_KW_ButtonSlideAnimation.SlideFrom.Right, after);
+    }
+
+    private static Vireo_KW_ButtonSlideAnimation Slide(SceneObject row, Vireo_KW_ButtonSlideAnimation.SlideFrom from, Vireo_KW_ButtonSlideAnimation? after)
+    {
+        var slide = row.AddComponent<Vireo_KW_ButtonSlideAnimation>();
+        slide.slideFrom = from;
+        slide.actWhenEnabled = true;
+        slide.playWhenThisEnds = after;
+        return slide;
     }
 
     private static Vireo_TapZone Wheel(SceneObject card)
     {
-        var dial = UiKit.Rect(card, "Multiplier Wheel", Centre, new Vector2(230, -90), new Vector2(420, 230)).SceneObject;
+        var dial = UiKit.Rect(card, "Multiplier Wheel", Centre, new Vector2(230, -40), new Vector2(420, 230)).SceneObject;
         foreach (var (angle, multiplier, color) in new[] { (75f, 2, Palette.Teal), (40f, 3, Palette.Accent), (0f, 5, Palette.Gold), (-40f, 3, Palette.Accent), (-75f, 2, Palette.Teal) })
         {
             var r = 165f;
