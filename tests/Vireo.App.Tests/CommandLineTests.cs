@@ -60,6 +60,7 @@ public sealed class CommandLineTests
     [InlineData("autoplay launch --upgrades 50,x,50", "--upgrades needs three levels from 0 to 100 as engine,boost,bonus, not '50,x,50'")]
     [InlineData("autoplay launch --upgrades 101,0,0", "--upgrades needs three levels")]
     [InlineData("autoplay launch --next 1", "--next takes no value")]
+    [InlineData("autoplay launch --tap-at soon", "--tap-at needs seconds from 0 to 10, not 'soon'")]
     [InlineData("--level 3", "unknown option '--level'")]
     public void A_bad_autoplay_value_exits_2_with_one_line_on_stderr(string line, string message)
     {

@@ -31,6 +31,16 @@ public class LaunchPlayThroughTests
     }
 
     [Fact]
+    public void TappingTheWheelOnItsTripleZonePaysTwiceTheScoreMore()
+    {
+        var run = LaunchAutopilot.Run(new LaunchAutopilot.Plan(1, 0, TapAt: 0.3f), Bootstrap.InstallHeadless, VireoContent.CreateBuildList(), seed: 3);
+        Assert.Equal(3, run.Multiplier);
+        Assert.Equal(3L * run.Score, run.Paid);
+        Assert.Equal(run.BalanceBefore + (3 * run.Score), run.BalanceAfter);
+        Assert.EndsWith("multiplier=3", run.Describe(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheSameSeedPrintsTheSameLine()
     {
         var plan = new LaunchAutopilot.Plan(2, 0, 20, 10, 30);

@@ -15,7 +15,8 @@ public static class LaunchAutopilot
     public const float TimeLimit = 150f;
 
     /// <summary>What to play: level 1..3, catalogue car, engine/boost/bonus levels, and whether to press next at the end.</summary>
-    public sealed record Plan(int Level, int Car, int Engine = 0, int Boost = 0, int Bonus = 0, bool PressNext = false);
+    /// <param name="TapAt">Seconds after the finish panel opens at which TAP! is pressed; null takes the plain reward.</param>
+    public sealed record Plan(int Level, int Car, int Engine = 0, int Boost = 0, int Bonus = 0, bool PressNext = false, float? TapAt = null);
 
     public static LaunchRun Run(Plan plan, Action<Runtime> installSystems, BuildList buildList, string? dataDirectory = null, int? seed = null)
     {
@@ -70,12 +71,14 @@ public static class LaunchAutopilot
             return NotEnded(plan, $"no finish panel after {TimeLimit:F0} s");
         }
 
-        var after = Vireo_C_API.GetCurrency();
         var car = manager.playerVehicle!;
+        var multiplier = plan.TapAt is { } tapAt ? Tap(host, manager, tapAt) : 1;
+        var after = Vireo_C_API.GetCurrency();
         var hit = SceneObject.FindAll<Vireo_C_Obstable>().Count(o => o.isCrashed);
         var run = new LaunchRun(plan.Level, plan.Car, manager.launchSpeed, manager.distance, manager.crashScore, manager.bonusScore, manager.score, (long)after - before, before, after, manager.gameCompleted, true)
         {
             Damage = (car.DentedMeshes, car.LargestDent, hit),
+            Multiplier = multiplier,
         };
         return plan.PressNext ? run with { NextScene = PressNext(host) } : run;
     }
@@ -107,6 +110,22 @@ public static class LaunchAutopilot
         }
 
         return ok && UiTestDriver.Click(host, LaunchLevelScene.PathOf(menu, "Select")) && manager.selectedVehicle == car;
+    }
+
+    // TAP! stops the wheel; the wait that follows pays the multiplied extra and reloads the level.
+    private static int Tap(HeadlessHost host, Vireo_C_GameManager manager, float seconds)
+    {
+        var wheel = manager.tapZone!;
+        var taken = 1;
+        wheel.Used += m => taken = m;
+        host.RunSeconds(seconds);
+        if (!UiTestDriver.Click(host, LaunchLevelScene.PathOf(LaunchLevelScene.FinishMenuName, "Results/" + LaunchLevelScene.TapButtonName)))
+        {
+            return 1;
+        }
+
+        host.RunSeconds(1.2f);
+        return taken;
     }
 
     private static string PressNext(HeadlessHost host)

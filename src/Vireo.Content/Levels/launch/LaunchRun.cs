@@ -8,6 +8,9 @@ public sealed record LaunchRun(int Level, int Car, float LaunchSpeed, float Dist
     /// <summary>The scene loaded by pressing next after the run, as "index name"; empty when not pressed.</summary>
     public string NextScene { get; init; } = "";
 
+    /// <summary>The wheel's multiplier taken with TAP!, 1 when the plain reward was taken.</summary>
+    public int Multiplier { get; init; } = 1;
+
     /// <summary>What the crash did: meshes dented, the largest vertex offset (at most 0.5) and the obstacles hit.</summary>
     public (int Dents, float LargestDent, int Obstacles) Damage { get; init; }
 
@@ -17,6 +20,6 @@ public sealed record LaunchRun(int Level, int Car, float LaunchSpeed, float Dist
 
     /// <summary>The one line the command line prints.</summary>
     public string Describe() => Ended
-        ? string.Create(CultureInfo.InvariantCulture, $"launch level={Level} car={Car} launchSpeed={LaunchSpeed:F0} distance={Distance:F0} crash={Crash} bonus={Bonus} score={Score} paid={Paid} balance={BalanceBefore}->{BalanceAfter} completed={(Completed ? "true" : "false")}")
+        ? string.Create(CultureInfo.InvariantCulture, $"launch level={Level} car={Car} launchSpeed={LaunchSpeed:F0} distance={Distance:F0} crash={Crash} bonus={Bonus} score={Score} paid={Paid} balance={BalanceBefore}->{BalanceAfter} completed={(Completed ? "true" : "false")}{(Multiplier != 1 ? $" multiplier={Multiplier}" : "")}")
         : $"launch level={Level} car={Car}: not ended: {Why}";
 }
