@@ -66,6 +66,8 @@ public static class LaunchCars
         car.speedingParticles = Streaks(root, entry.Model);
         car.wheelParticles = settings.wheelParticles?.GetComponent<ParticleSystem>();
         car.deformableMeshFilters = [FineBody(root)];
+        car.detachableJoints = [Hood(root, entry.Model), FrontBumper(root, entry.Model)];
+        car.detachableParts = [.. car.detachableJoints.Select(j => new Vireo_C_CarController.DetachableParts { part = j.joint!.SceneObject })];
         if (root.GetComponent<RigidBody>() is { } body)
         {
             body.Interpolation = RigidBodyInterpolation.Interpolate;
@@ -74,6 +76,48 @@ public static class LaunchCars
         }
 
         return root;
+    }
+
+    // The hood lifts on a hinge at the screen once the car has crashed, until its joint breaks.
+    private static Vireo_C_CarController.DetachableJoint Hood(SceneObject root, CarModel m)
+    {
+        var cabinFront = m.CabinOffset + (m.CabinLength * 0.5f);
+        var length = (m.Length * 0.5f) - cabinFront - 0.15f;
+        var at = new Vector3(0f, m.Clearance + m.BodyHeight + 0.03f, cabinFront + (length * 0.5f));
+        var joint = Part(root, "Hood", at, new Vector3(m.Width * 0.82f, 0.05f, length), m.Paint, 18f);
+        joint.Anchor = new Vector3(0f, 0f, -length * 0.5f);
+        joint.AngularXMotion = ConfigurableJointMotion.Limited;
+        joint.LowAngularXLimit = new SoftJointLimit(-70f);
+        joint.HighAngularXLimit = new SoftJointLimit(0f);
+        return new Vireo_C_CarController.DetachableJoint { joint = joint };
+    }
+
+    private static Vireo_C_CarController.DetachableJoint FrontBumper(SceneObject root, CarModel m)
+    {
+        var at = new Vector3(0f, m.Clearance + 0.12f, (m.Length * 0.5f) + 0.14f);
+        var joint = Part(root, "Front Bumper", at, new Vector3(m.Width * 0.95f, 0.2f, 0.16f), Color.FromBytes(40, 40, 44), 12f);
+        return new Vireo_C_CarController.DetachableJoint { joint = joint };
+    }
+
+    // A part with its own body, held to the car's body by a joint whose motions the caller authors (all locked here).
+    private static ConfigurableJoint Part(SceneObject root, string name, Vector3 at, Vector3 size, Color color, float mass)
+    {
+        var mesh = new FlatMeshBuilder();
+        mesh.Box(Vector3.Zero, size, Color.White);
+        var obj = VehicleParts.MeshObject(name, root.Transform, mesh.ToMesh(name), Material.Lit(color, name));
+        obj.Transform.LocalPosition = at;
+        obj.AddComponent<BoxCollider>().Size = size;
+        var body = obj.AddComponent<RigidBody>();
+        body.Mass = mass;
+        var joint = obj.AddComponent<ConfigurableJoint>();
+        joint.ConnectedBody = root.GetComponent<RigidBody>();
+        obj.AddComponent<Vireo_C_DetachablePart>();
+        foreach (var motion in new Action<ConfigurableJointMotion>[] { v => joint.XMotion = v, v => joint.YMotion = v, v => joint.ZMotion = v, v => joint.AngularXMotion = v, v => joint.AngularYMotion = v, v => joint.AngularZMotion = v })
+        {
+            motion(ConfigurableJointMotion.Locked);
+        }
+
+        return joint;
     }
 
     // The painted body, split finely enough that a 0.5 m dent always finds vertices.

@@ -2,7 +2,10 @@ namespace Vireo.Game.launch;
 
 public partial class Vireo_C_CarController
 {
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => Crash(collision);
+
+    /// <summary>A hit of the car or of one of its parts still attached: sound, sparks, score, crash reactions and dents.</summary>
+    public void Crash(Collision collision)
     {
         PlayCrashSound();
         Sparks(collision);
@@ -23,6 +26,7 @@ public partial class Vireo_C_CarController
         {
             ReduceWheelFriction();
             SteerWheel();
+            DamageParts();
         }
 
         if (collision.ContactCount > 0)

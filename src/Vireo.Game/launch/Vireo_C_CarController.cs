@@ -65,6 +65,7 @@ public partial class Vireo_C_CarController : Behaviour
 
         CreateSources();
         CreateWheelDust();
+        CreateParts();
         FindSkidmarks();
         DamageInit();
     }

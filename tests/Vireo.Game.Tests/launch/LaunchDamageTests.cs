@@ -72,6 +72,35 @@ public class LaunchDamageTests
         Assert.Equal(0, launch.Host.Runtime.ExceptionCount);
     }
 
+    [Fact]
+    public void PartsStayRigidUntilTheCrashThenAJointBreaksAndItsPartFlies()
+    {
+        using var launch = new LaunchHost();
+        var car = launch.Car;
+        var hood = car.detachableJoints[0];
+        Assert.Equal(ConfigurableJointMotion.Locked, hood.joint!.AngularXMotion);
+        Assert.Equal(ConfigurableJointMotion.Limited, hood.jointMotionAngularX);
+        Assert.Equal(25000f, hood.joint.BreakForce);
+        Assert.Same(car.rigid, hood.joint.ConnectedBody);
+
+        launch.Click("Launch Canvas/Main Menu/Start");
+        launch.Manager.Launch();
+        car.isCrashed = true;
+        car.DamageParts();
+        Assert.Equal(ConfigurableJointMotion.Limited, hood.joint.AngularXMotion);
+
+        var part = hood.joint.GetComponent<RigidBody>()!;
+        for (var i = 0; i < 20; i++)
+        {
+            part.AddForce(new Vector3(0f, 40000f, 0f));
+            launch.Host.Step();
+        }
+
+        Assert.True(hood.joint == null || hood.joint.IsBroken, "the hood's joint broke");
+        Assert.Equal(1, car.JointsBroken);
+        Assert.True(Vector3.Distance(part.Transform.Position, car.Transform.Position) > 3f, "the hood flew off");
+    }
+
     // The body vertex furthest forward, in world space: where a head-on hit lands.
     private static Vector3 FrontPoint(MeshFilter filter)
     {

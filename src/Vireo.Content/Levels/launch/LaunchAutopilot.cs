@@ -77,7 +77,7 @@ public static class LaunchAutopilot
         var hit = SceneObject.FindAll<Vireo_C_Obstable>().Count(o => o.isCrashed);
         var run = new LaunchRun(plan.Level, plan.Car, manager.launchSpeed, manager.distance, manager.crashScore, manager.bonusScore, manager.score, (long)after - before, before, after, manager.gameCompleted, true)
         {
-            Damage = (car.DentedMeshes, car.LargestDent, hit),
+            Damage = (car.DentedMeshes, car.LargestDent, car.JointsBroken, hit),
             Multiplier = multiplier,
         };
         return plan.PressNext ? run with { NextScene = PressNext(host) } : run;
