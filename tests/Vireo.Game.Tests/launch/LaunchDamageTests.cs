@@ -101,6 +101,27 @@ public class LaunchDamageTests
         Assert.True(Vector3.Distance(part.Transform.Position, car.Transform.Position) > 3f, "the hood flew off");
     }
 
+    [Fact]
+    public void TheCarKnocksPiecesOfAWallLooseAndPiecesOnlyTouchingEachOtherStayHeld()
+    {
+        using var launch = new LaunchHost();
+        var car = launch.Car;
+        var pieces = SceneObject.FindAll<Vireo_C_Fragments>();
+        Assert.NotEmpty(pieces);
+        Assert.All(pieces, p => Assert.False(p.IsLoose));
+        launch.Host.RunSeconds(1f);
+        Assert.All(pieces, p => Assert.False(p.IsLoose, "pieces resting on each other stay held"));
+
+        launch.Click("Launch Canvas/Main Menu/Start");
+        launch.Manager.Launch();
+        var wall = pieces[0].Transform.Parent!.Position;
+        car.Transform.Position = wall + new Vector3(0f, 0.3f, -5f);
+        car.rigid!.Velocity = new Vector3(0f, 0f, 15f);
+        launch.Host.RunSeconds(1.5f);
+        var loose = pieces.Count(p => p.IsLoose);
+        Assert.InRange(loose, 1, pieces.Length - 1);
+    }
+
     // The body vertex furthest forward, in world space: where a head-on hit lands.
     private static Vector3 FrontPoint(MeshFilter filter)
     {

@@ -75,9 +75,10 @@ public static class LaunchAutopilot
         var multiplier = plan.TapAt is { } tapAt ? Tap(host, manager, tapAt) : 1;
         var after = Vireo_C_API.GetCurrency();
         var hit = SceneObject.FindAll<Vireo_C_Obstable>().Count(o => o.isCrashed);
+        var loose = SceneObject.FindAll<Vireo_C_Fragments>().Count(f => f.IsLoose);
         var run = new LaunchRun(plan.Level, plan.Car, manager.launchSpeed, manager.distance, manager.crashScore, manager.bonusScore, manager.score, (long)after - before, before, after, manager.gameCompleted, true)
         {
-            Damage = (car.DentedMeshes, car.LargestDent, car.JointsBroken, hit),
+            Damage = (car.DentedMeshes, car.LargestDent, car.JointsBroken, hit, loose),
             Multiplier = multiplier,
         };
         return plan.PressNext ? run with { NextScene = PressNext(host) } : run;

@@ -42,6 +42,11 @@ public static class LaunchCourseBuilder
             Obstacles(root, row);
         }
 
+        foreach (var distance in layout.Walls)
+        {
+            BreakableWall(root, distance);
+        }
+
         FinishLine(root, layout);
         return spawn.Transform;
     }
@@ -149,6 +154,29 @@ public static class LaunchCourseBuilder
         obstacle.obstacleName = heavy ? "Block" : "Crate";
         obstacle.points = heavy ? 50 : 10;
         obstacle.isSleeping = true;
+    }
+
+    // A wall of loose pieces, held until the car breaks through it.
+    private static void BreakableWall(Transform root, float distance)
+    {
+        const float piece = 0.6f;
+        var wall = new SceneObject("Breakable Wall", root);
+        wall.Transform.LocalPosition = new Vector3(0f, 0f, distance);
+        for (var row = 0; row < 5; row++)
+        {
+            for (var column = 0; column < 10; column++)
+            {
+                var x = (column - 4.5f + (row % 2 * 0.5f)) * piece;
+                var color = (row + column) % 2 == 0 ? Color.FromBytes(170, 176, 190) : Color.FromBytes(120, 126, 140);
+                var obj = SceneKit.Box(wall.Transform, "Fragment", new Vector3(x, (piece * 0.5f) + (row * piece), 0f), new Vector3(piece * 0.98f), color);
+                obj.Layer = PhysicsLayers.NameToLayer(Vireo_C_Fragments.FragmentLayer);
+                obj.AddComponent<BoxCollider>();
+                var body = obj.AddComponent<RigidBody>();
+                body.Mass = 25f;
+                body.IsKinematic = true;
+                obj.AddComponent<Vireo_C_Fragments>();
+            }
+        }
     }
 
     private static void FinishLine(Transform root, LaunchLayout layout)

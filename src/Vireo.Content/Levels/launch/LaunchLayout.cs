@@ -23,6 +23,9 @@ public sealed record LaunchLayout
     /// <summary>Rows of obstacles, each at a distance from the spawn.</summary>
     public IReadOnlyList<ObstacleRow> Rows { get; init; } = [];
 
+    /// <summary>Distances from the spawn of the breakable walls of loose pieces (one to three).</summary>
+    public IReadOnlyList<float> Walls { get; init; } = [];
+
     /// <summary>Below this height a car has left the world.</summary>
     public float KillHeight { get; init; } = -20f;
 

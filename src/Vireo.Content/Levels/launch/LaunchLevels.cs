@@ -11,6 +11,7 @@ public static class LaunchLevels
             StripLength = 150f,
             LipAngle = 20f,
             FinishDistance = 360f,
+            Walls = [285f],
             Rows =
             [
                 new(240f, 7, false, 2), new(258f, 3, true), new(275f, 8, false, 3),
@@ -23,6 +24,7 @@ public static class LaunchLevels
             StripLength = 160f,
             LipAngle = 24f,
             FinishDistance = 420f,
+            Walls = [278f, 350f],
             Ground = Color.FromBytes(196, 170, 110),
             Rows =
             [
@@ -36,6 +38,7 @@ public static class LaunchLevels
             StripLength = 170f,
             LipAngle = 27f,
             FinishDistance = 480f,
+            Walls = [290f, 343f, 402f],
             Ground = Color.FromBytes(150, 160, 170),
             Rows =
             [

@@ -11,12 +11,12 @@ public sealed record LaunchRun(int Level, int Car, float LaunchSpeed, float Dist
     /// <summary>The wheel's multiplier taken with TAP!, 1 when the plain reward was taken.</summary>
     public int Multiplier { get; init; } = 1;
 
-    /// <summary>What the crash did: meshes dented, the largest vertex offset (at most 0.5), parts broken off and the obstacles hit.</summary>
-    public (int Dents, float LargestDent, int JointsBroken, int Obstacles) Damage { get; init; }
+    /// <summary>What the crash did: meshes dented, the largest vertex offset (at most 0.5), parts broken off, the obstacles hit and the loose pieces knocked free.</summary>
+    public (int Dents, float LargestDent, int JointsBroken, int Obstacles, int FragmentsWoken) Damage { get; init; }
 
     /// <summary>The crash summary the command line prints below the result.</summary>
     public string DescribeCrash() =>
-        string.Create(CultureInfo.InvariantCulture, $"crash dents={Damage.Dents} largestDent={Damage.LargestDent:F2} jointsBroken={Damage.JointsBroken} obstacles={Damage.Obstacles} crashScore={Crash}");
+        string.Create(CultureInfo.InvariantCulture, $"crash dents={Damage.Dents} largestDent={Damage.LargestDent:F2} jointsBroken={Damage.JointsBroken} obstacles={Damage.Obstacles} crashScore={Crash} fragmentsWoken={Damage.FragmentsWoken}");
 
     /// <summary>The one line the command line prints.</summary>
     public string Describe() => Ended
