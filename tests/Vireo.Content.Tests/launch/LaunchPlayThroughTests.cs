@@ -3,6 +3,8 @@ using Vireo.Content.Levels;
 
 namespace Vireo.Content.Tests.launch;
 
+// Beside a window test these headless runs could not press Start (under a display), so they share its collection.
+[Collection("window")]
 public class LaunchPlayThroughTests
 {
     public static TheoryData<int, int> LevelsAndCars()
