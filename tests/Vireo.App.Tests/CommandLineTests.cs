@@ -22,6 +22,13 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Debug_is_a_global_flag()
+    {
+        Assert.True(CommandLine.Parse(["--scene", "Vireo_Launch1", "--debug"]).Debug);
+        Assert.False(CommandLine.Parse(["--scene", "Vireo_Launch1"]).Debug);
+    }
+
+    [Fact]
     public void An_autoplay_flag_has_no_value_and_does_not_swallow_the_next_option()
     {
         var options = CommandLine.Parse(["autoplay", "mission", "--idle", "--level", "2"]);

@@ -82,6 +82,9 @@ public partial class Vireo_C_GameManager : Behaviour
     public CanvasGroup? canvasGroup;
     public Vireo_UIController? uiController;
 
+    /// <summary>The developer commands (coins, unlocks, reset); shown only when the game was started with `--debug`.</summary>
+    public SceneObject? debugPanel;
+
     /// <summary>Below this height a launched car has left the landing ground and the run ends.</summary>
     public float killHeight = -20f;
 
@@ -140,6 +143,7 @@ public partial class Vireo_C_GameManager : Behaviour
         SetAll(maxDistanceText, maxDistance.ToString("F0", CultureInfo.InvariantCulture) + " M");
         SelectRandomUpgradeForAds();
         CheckAllUpgrades();
+        debugPanel?.SetActive(Runtime.Current.Options.Debug);
     }
 
     public void OpenMenu(SceneObject? activeMenu)

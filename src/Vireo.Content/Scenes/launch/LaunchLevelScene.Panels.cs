@@ -61,6 +61,7 @@ public static partial class LaunchLevelScene
         UiKit.Button(menu, "Cars", "CARS", BottomRight, new Vector2(-200, 270), new Vector2(300, 90), () => manager.OpenMenu(manager.vehicleSelectMenu), Palette.Teal);
         UiKit.Button(menu, "Levels", "LEVELS", BottomRight, new Vector2(-200, 380), new Vector2(300, 90), () => manager.OpenMenu(manager.sceneSelectMenu), Palette.PanelLight);
         SoundControls(menu, canvas);
+        manager.debugPanel = DebugPanel(menu, canvas, manager);
         UiKit.Label(menu, "Keys", "Hold W, \u2191, the mouse or gamepad A to drive up the ramp", UiKit.SmallSize - 2, new Vector2(0.5f, 0f), new Vector2(-200, 30), new Vector2(1100, 40), color: Palette.Text);
         return menu;
     }
@@ -74,6 +75,24 @@ public static partial class LaunchLevelScene
         sound.toggle = UiKit.Switch(box.SceneObject, "Sound Switch", "SOUND", new Vector2(0.5f, 1f), new Vector2(0, -42), Vireo_C_SoundSwitch.IsOn, UiKit.SmallSize);
         UiKit.Label(box.SceneObject, "Volume Caption", "VOLUME", UiKit.SmallSize - 6, new Vector2(0f, 0f), new Vector2(80, 42), new Vector2(140, 36), TextAnchor.MiddleLeft, Palette.TextDim);
         sound.volumeSlider = UiKit.Slider(box.SceneObject, "Volume", new Vector2(0f, 0f), new Vector2(320, 42), new Vector2(320, 30), value: Vireo_C_SoundSwitch.Volume);
+    }
+
+    // Developer commands, off unless started with --debug; erasing the store asks first.
+    private static SceneObject DebugPanel(SceneObject menu, SceneObject canvas, Vireo_C_GameManager manager)
+    {
+        var panel = UiKit.Panel(menu, "Debug", new Vector2(1f, 0.5f), new Vector2(-170, 120), new Vector2(300, 420), Palette.Track, radius: 20f).SceneObject;
+        UiKit.Label(panel, "Title", "DEBUG", UiKit.SmallSize, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(260, 40), color: Palette.Gold, bold: true);
+        UiKit.Button(panel, "Add Money", "+1000", new Vector2(0.5f, 1f), new Vector2(0, -95), new Vector2(260, 70), manager.AddMoney, Palette.PanelLight, UiKit.SmallSize);
+        UiKit.Button(panel, "Unlock Cars", "ALL CARS", new Vector2(0.5f, 1f), new Vector2(0, -175), new Vector2(260, 70), manager.UnlockVehicles, Palette.PanelLight, UiKit.SmallSize);
+        UiKit.Button(panel, "Unlock Levels", "ALL LEVELS", new Vector2(0.5f, 1f), new Vector2(0, -255), new Vector2(260, 70), manager.UnlockLevels, Palette.PanelLight, UiKit.SmallSize);
+        var (confirm, card) = MenuKit.Modal(canvas, "Reset Confirm", new Vector2(820, 420), "ERASE EVERYTHING?");
+        UiKit.Label(card, "Text", "Every saved value of every mode is deleted.", UiKit.BodySize - 4, Centre, new Vector2(0, 10), new Vector2(720, 100), color: Palette.Text);
+        UiKit.Button(card, "Yes", "ERASE", Bottom, new Vector2(-150, 80), new Vector2(240, 90), manager.Reset, Palette.Danger);
+        UiKit.Button(card, "No", "KEEP", Bottom, new Vector2(150, 80), new Vector2(240, 90), () => confirm.SetActive(false), Palette.PanelLight);
+        confirm.SetActive(false);
+        UiKit.Button(panel, "Reset", "RESET", new Vector2(0.5f, 1f), new Vector2(0, -335), new Vector2(260, 70), () => confirm.SetActive(true), Palette.Danger, UiKit.SmallSize);
+        panel.SetActive(false);
+        return panel;
     }
 
     private static void UpgradeCard(SceneObject menu, string title, string hint, float x, Action upgrade, out Vireo_UpgradeButton? button, out Text? level, out Text? price)
