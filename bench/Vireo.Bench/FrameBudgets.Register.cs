@@ -23,5 +23,8 @@ public static partial class FrameBudgets
         AddReport("windowed-ratio", Rendering.WindowedFrames.Ratio);
         AddReport("windowed-start", Rendering.WindowedFrames.Start);
         Add("lane-20", Traffic.LaneTrafficFrames.TwentyCars);
+        Add("launch-run", Levels.LaunchLevelFrames.Run);
+        Add("launch-crash", Levels.LaunchLevelFrames.Crash);
+        AddReport("launch-pref-read", Levels.LaunchLevelFrames.PreferenceRead);
     }
 }

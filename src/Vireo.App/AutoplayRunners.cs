@@ -15,6 +15,7 @@ public static class AutoplayRunners
         Autoplay.Register("parking", ParkingAutoplay.Run, ParkingAutoplay.Options);
         Autoplay.Register("highway", HighwayAutoplay.Run, [.. HighwayAutoplay.Options, "--seconds"]);
         Autoplay.Register("cycle", CycleAutoplay.Run, "--level");
+        Autoplay.Register("launch", LaunchAutoplay.Run, LaunchAutoplay.Options);
     }
 
     private static int Stunt(AutoplayRequest request)

@@ -21,6 +21,9 @@ public sealed class CommandLine
 
     public bool Verbose { get; private set; }
 
+    /// <summary>`--debug`: the modes' developer commands are shown.</summary>
+    public bool Debug { get; private set; }
+
     /// <summary>What `autoplay` plays ("stunt", "testtrack", …), or null without autoplay.</summary>
     public string? Autoplay { get; private set; }
 
@@ -99,6 +102,9 @@ public sealed class CommandLine
                 return true;
             case "--verbose":
                 Verbose = true;
+                return true;
+            case "--debug":
+                Debug = true;
                 return true;
             default:
                 return false;

@@ -78,7 +78,7 @@ public static class GameLauncher
     {
         var start = StartIndex(options, buildList);
         using var window = new WindowHost(new WindowOptions());
-        using var runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDir, Headless = false, Seed = options.Seed }, buildList);
+        using var runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDir, Headless = false, Seed = options.Seed, Debug = options.Debug }, buildList);
         Bootstrap.InstallWindowed(runtime, window);
         runtime.Scenes.LoadNow(start);
         var code = window.Run(runtime, options.Seconds, options.ScreenshotPath, options.ScreenshotAt);

@@ -23,9 +23,9 @@ public static class VireoContent
         list.Add(MissionScene.Name, MissionScene.Build);
         list.Add(ParkingMenuScene.Name, ParkingMenuScene.Build);
         list.Add(ParkingLevelScene.Name, ParkingLevelScene.Build);
-        list.AddPlaceholder("Vireo_Launch1");
-        list.AddPlaceholder("Vireo_Launch2");
-        list.AddPlaceholder("Vireo_Launch3");
+        list.Add("Vireo_Launch1", LaunchLevelScene.Build);
+        list.Add("Vireo_Launch2", LaunchLevelScene.Build);
+        list.Add("Vireo_Launch3", LaunchLevelScene.Build);
         list.Add(TestTrackScene.Name, TestTrackScene.Build);
         list.Add("Vireo_Gallery", GalleryScene.Build);
         return list;

@@ -22,6 +22,13 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Debug_is_a_global_flag()
+    {
+        Assert.True(CommandLine.Parse(["--scene", "Vireo_Launch1", "--debug"]).Debug);
+        Assert.False(CommandLine.Parse(["--scene", "Vireo_Launch1"]).Debug);
+    }
+
+    [Fact]
     public void An_autoplay_flag_has_no_value_and_does_not_swallow_the_next_option()
     {
         var options = CommandLine.Parse(["autoplay", "mission", "--idle", "--level", "2"]);
@@ -62,6 +69,13 @@ public sealed class CommandLineTests
     [InlineData("autoplay parking --cones yes", "--cones takes no value, not 'yes'")]
     [InlineData("autoplay parking --car Rocket", "autoplay parking does not take --car")]
     [InlineData("autoplay nosuch", "autoplay needs one of: ")]
+    [InlineData("autoplay launch --level 4", "--level needs a whole number from 1 to 3, not '4'")]
+    [InlineData("autoplay launch --car 9", "--car needs a whole number from 0 to 3, not '9'")]
+    [InlineData("autoplay launch --upgrades 50,50", "--upgrades needs three levels from 0 to 100 as engine,boost,bonus, not '50,50'")]
+    [InlineData("autoplay launch --upgrades 50,x,50", "--upgrades needs three levels from 0 to 100 as engine,boost,bonus, not '50,x,50'")]
+    [InlineData("autoplay launch --upgrades 101,0,0", "--upgrades needs three levels")]
+    [InlineData("autoplay launch --next 1", "--next takes no value")]
+    [InlineData("autoplay launch --tap-at soon", "--tap-at needs seconds from 0 to 10, not 'soon'")]
     [InlineData("--level 3", "unknown option '--level'")]
     public void A_bad_autoplay_value_exits_2_with_one_line_on_stderr(string line, string message)
     {

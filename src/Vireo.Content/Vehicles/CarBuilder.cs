@@ -13,6 +13,7 @@ public static class CarBuilder
     public const string SideMirrorLeft = "Side Mirror L";
     public const string SideMirrorRight = "Side Mirror R";
     public const string DriverName = "Driver";
+    public const string CenterOfMassName = "Center Of Mass";
 
     private static readonly Color Glass = new(0.12f, 0.16f, 0.22f);
     private static readonly Color Trim = new(0.13f, 0.13f, 0.14f);
@@ -23,6 +24,17 @@ public static class CarBuilder
 
     /// <summary>A dormant template; <see cref="VehicleManager.Spawn"/> or Instantiate brings copies to life.</summary>
     public static SceneObject Build(CarModel model, AudioClip? engineSound = null)
+    {
+        var root = BuildShell(model);
+        var car = root.AddComponent<CarController>();
+        car.Tuning = model.Tuning;
+        car.EngineClip = engineSound;
+        car.CenterOfMassPoint = root.Transform.Find(CenterOfMassName)!;
+        return root;
+    }
+
+    /// <summary>A dormant template with everything but a controller: body, colliders, lamps, wheels, centre of mass and camera points.</summary>
+    public static SceneObject BuildShell(CarModel model)
     {
         var root = SceneObject.CreateTemplate(model.Name);
         root.Tag = "Player";
@@ -39,16 +51,11 @@ public static class CarBuilder
         }
 
         AddWheels(root, model);
-        var com = VehicleParts.Point("Center Of Mass", root.Transform, new Vector3(0f, model.CenterOfMassHeight, 0.05f));
+        VehicleParts.Point(CenterOfMassName, root.Transform, new Vector3(0f, model.CenterOfMassHeight, 0.05f));
         var cabinFront = model.CabinOffset + (model.CabinLength * 0.5f);
         var roof = model.Clearance + model.BodyHeight + model.CabinHeight;
         VehicleParts.Point("Hood Camera", root.Transform, new Vector3(0f, roof - 0.2f, cabinFront - 0.25f)).AddComponent<HoodCameraPoint>();
         VehicleParts.Point("Wheel Camera", root.Transform, new Vector3((model.Width * 0.5f) + 0.25f, model.Clearance + 0.25f, -model.WheelBase * 0.5f - 0.6f)).AddComponent<WheelCameraPoint>();
-
-        var car = root.AddComponent<CarController>();
-        car.Tuning = model.Tuning;
-        car.EngineClip = engineSound;
-        car.CenterOfMassPoint = com.Transform;
         return root;
     }
 

@@ -24,6 +24,7 @@ internal sealed class CloneField
         ReferenceList,
         PlainArray,
         PlainList,
+        RecordArray,
     }
 
     public static CloneField[] For(Type type)
@@ -41,7 +42,8 @@ internal sealed class CloneField
                 else if (ft.IsArray)
                 {
                     var e = ft.GetElementType()!;
-                    result.Add(new CloneField(f, typeof(EngineObject).IsAssignableFrom(e) ? Kind.ReferenceArray : Kind.PlainArray, e));
+                    var kind = typeof(EngineObject).IsAssignableFrom(e) ? Kind.ReferenceArray : HoldsReferences(e) ? Kind.RecordArray : Kind.PlainArray;
+                    result.Add(new CloneField(f, kind, e));
                 }
                 else if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>))
                 {
@@ -92,8 +94,46 @@ internal sealed class CloneField
             case Kind.PlainList:
                 field.SetValue(clone, Activator.CreateInstance(field.FieldType, value));
                 break;
+            case Kind.RecordArray:
+                field.SetValue(clone, CopyRecords((Array)value, map));
+                break;
         }
     }
+
+    // An array of plain records (a car's wheel list) gets its own records, their references remapped into the clone.
+    private Array CopyRecords(Array source, IReadOnlyDictionary<EngineObject, EngineObject> map)
+    {
+        var copy = Array.CreateInstance(elementType!, source.Length);
+        var references = ReferenceFields(elementType!);
+        for (var i = 0; i < source.Length; i++)
+        {
+            var item = source.GetValue(i);
+            if (item is null)
+            {
+                continue;
+            }
+
+            var record = elementType!.IsValueType ? item : memberwiseClone.Invoke(item, null)!;
+            foreach (var f in references)
+            {
+                if (f.GetValue(record) is EngineObject o)
+                {
+                    f.SetValue(record, Remap(o, map));
+                }
+            }
+
+            copy.SetValue(record, i);
+        }
+
+        return copy;
+    }
+
+    private static readonly MethodInfo memberwiseClone = typeof(object).GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    private static bool HoldsReferences(Type type) => type != typeof(string) && ReferenceFields(type).Length > 0;
+
+    private static FieldInfo[] ReferenceFields(Type type) =>
+        type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Where(f => typeof(EngineObject).IsAssignableFrom(f.FieldType)).ToArray();
 
     private static EngineObject Remap(EngineObject o, IReadOnlyDictionary<EngineObject, EngineObject> map) =>
         map.TryGetValue(o, out var mapped) ? mapped : o;

@@ -11,4 +11,7 @@ public sealed class RuntimeOptions
 
     /// <summary>Seed of the engine random source; null for a time-based seed.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>Started with `--debug`: modes may show their developer commands.</summary>
+    public bool Debug { get; init; }
 }

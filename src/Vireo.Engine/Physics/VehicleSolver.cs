@@ -294,7 +294,8 @@ internal sealed class VehicleSolver(PhysicsSystem system)
 
         var s = w.Hit.SidewaysDir;
         var vs = Vector3.Dot(RelativeVelocity(native, ground, point), s);
-        var total = Math.Clamp(w.SideImpulse - (vs / w.InverseMassSide), -sideLimit, sideLimit);
+        // A body frozen along the sideways direction (position and turn) cannot take a side impulse at all.
+        var total = w.InverseMassSide > 0f ? Math.Clamp(w.SideImpulse - (vs / w.InverseMassSide), -sideLimit, sideLimit) : w.SideImpulse;
         Apply(native, ground, point, s * (total - w.SideImpulse));
         w.SideImpulse = total;
 

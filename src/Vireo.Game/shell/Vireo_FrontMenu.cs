@@ -29,6 +29,13 @@ public class Vireo_FrontMenu : Behaviour
         Invoke(nameof(HideComingSoon), comingSoonSeconds);
     }
 
+    /// <summary>Opens the launch level stored as chosen last, else the first one.</summary>
+    public void OpenLaunch()
+    {
+        var index = Vireo.Game.launch.Vireo_C_API.SelectedLaunchScene();
+        OpenMode(SceneManager.NameOfBuildIndex(index) ?? Vireo.Game.launch.Vireo_C_API.FirstLaunchScene);
+    }
+
     public void HideComingSoon()
     {
         if (comingSoonPanel != null)

@@ -63,7 +63,8 @@ public static class FrontMenuScene
             var column = i % 2;
             var row = i / 2;
             var position = new Vector2(-690 + (column * 430), 250 - (row * 215));
-            var button = UiKit.Button(canvas, "Mode " + title, "", new Vector2(1f, 0.5f), position, size, () => menu.OpenMode(sceneName), Palette.Panel);
+            Action open = sceneName == Vireo.Game.launch.Vireo_C_API.FirstLaunchScene ? menu.OpenLaunch : () => menu.OpenMode(sceneName);
+            var button = UiKit.Button(canvas, "Mode " + title, "", new Vector2(1f, 0.5f), position, size, open, Palette.Panel);
             var card = button.SceneObject;
             UiKit.Panel(card, "Stripe", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(16, 150), color, radius: 8f).RaycastTarget = false;
             UiKit.Label(card, "Title", title, 40, new Vector2(0.5f, 0.5f), new Vector2(14, 28), new Vector2(340, 60), TextAnchor.MiddleLeft, bold: true);

@@ -1,0 +1,29 @@
+namespace Vireo.Game.launch;
+
+/// <summary>Turns the on-screen gas control, or the "Vertical" axis and "Fire1" (keys, mouse, gamepad), into the one gas value the car reads.</summary>
+public class Vireo_C_InputManager : Behaviour
+{
+    private static Vireo_C_InputManager? instance;
+
+    public Vireo_C_UIController? gas;
+    public float motorInput;
+
+    public static Vireo_C_InputManager? Instance => instance != null ? instance : instance = SceneObject.FindFirst<Vireo_C_InputManager>();
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (!Vireo_C_Settings.Instance.isMobileController && gas != null)
+        {
+            Destroy(gas.SceneObject);
+        }
+    }
+
+    protected override void Update()
+    {
+        // On the desktop a held mouse button (or Ctrl, or gamepad A) is full gas too, so the mouse alone can play.
+        motorInput = Vireo_C_Settings.Instance.isMobileController && gas != null
+            ? gas.input
+            : MathF.Max(Input.GetAxis("Vertical"), Input.GetButton("Fire1") ? 1f : 0f);
+    }
+}
