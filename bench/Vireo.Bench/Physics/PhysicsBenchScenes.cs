@@ -101,7 +101,10 @@ public static class PhysicsBenchScenes
         ground.Position = new JVector(0f, -0.5f, 0f);
         ground.MotionType = MotionType.Static;
         ground.Friction = 0.6f;
-        var hull = HullPoints().Select(p => new JVector(p.X, p.Y, p.Z)).ToArray();
+        // The engine puts a body's origin at its centre of mass; the hull's points are moved to match.
+        var points = HullPoints().Select(p => new JVector(p.X, p.Y, p.Z)).ToArray();
+        new PointCloudShape(points).CalculateMassInertia(out _, out var hullCenter, out _);
+        var hull = points.Select(p => p - hullCenter).ToArray();
         foreach (var drop in Pile(count))
         {
             var body = world.CreateRigidBody();
@@ -113,7 +116,8 @@ public static class PhysicsBenchScenes
                 _ => new PointCloudShape(hull),
             });
             body.SetMassInertia(1f);
-            body.Position = new JVector(drop.Position.X, drop.Position.Y, drop.Position.Z);
+            var center = drop.Kind == 3 ? hullCenter : JVector.Zero;
+            body.Position = new JVector(drop.Position.X, drop.Position.Y, drop.Position.Z) + center;
             body.Damping = (0f, PhysicsSystem.StepDamping(0.05f, Dt));
             body.Friction = 0.6f;
         }

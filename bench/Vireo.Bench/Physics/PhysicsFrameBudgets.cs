@@ -34,7 +34,10 @@ public static class PhysicsFrameBudgets
                 engine.Runtime.GetSystem<PhysicsSystem>()!.World.AllowDeactivation = sleeping;
                 raw.AllowDeactivation = sleeping;
                 var f = Lockstep(engine, raw, 0, 400, 100);
-                lines.Add($"physics-parity {count} bodies, sleeping {(sleeping ? "on" : "off")}, steps 100-400: library {f.RawMicros:F1} µs/step, engine {f.EngineMicros:F1} µs/step, ratio {f.EngineMicros / f.RawMicros:F3} (budget ≤ 1.15)");
+                // The piles are the same scene, but contact order makes them part ways and sleep at different times:
+                // the awake body-steps show how much of the ratio is a bigger pile still moving.
+                var perAwake = f.EngineMicros / f.EngineAwake / (f.RawMicros / f.RawAwake);
+                lines.Add($"physics-parity {count} bodies, sleeping {(sleeping ? "on" : "off")}, steps 100-400: library {f.RawMicros:F1} µs/step, engine {f.EngineMicros:F1} µs/step, ratio {f.EngineMicros / f.RawMicros:F3} (budget ≤ 1.15); awake body-steps library {f.RawAwake}, engine {f.EngineAwake}, ratio per awake body {perAwake:F3}");
             }
         }
 
@@ -110,6 +113,8 @@ public static class PhysicsFrameBudgets
         double rawTicks = 0;
         long engineBytes = 0;
         long rawBytes = 0;
+        long engineAwake = 0;
+        long rawAwake = 0;
         for (var step = from; step < to; step++)
         {
             var b0 = GC.GetAllocatedBytesForCurrentThread();
@@ -126,13 +131,18 @@ public static class PhysicsFrameBudgets
                 rawTicks += t2 - t1;
                 engineBytes += b1 - b0;
                 rawBytes += b2 - b1;
+                engineAwake += Awake(engine.Runtime.GetSystem<PhysicsSystem>()!.World);
+                rawAwake += Awake(raw);
             }
         }
 
         var steps = to - measureFrom;
         var perStep = 1e6 / Stopwatch.Frequency / steps;
-        return new Figures(engineTicks * perStep, rawTicks * perStep, (double)engineBytes / steps, (double)rawBytes / steps);
+        return new Figures(engineTicks * perStep, rawTicks * perStep, (double)engineBytes / steps, (double)rawBytes / steps, engineAwake, rawAwake);
     }
+
+    private static int Awake(Jitter2.World world) =>
+        world.RigidBodies.Count(b => b.IsActive && b.MotionType == Jitter2.Dynamics.MotionType.Dynamic);
 
     private static void Print(string phase, Figures f) =>
         Console.WriteLine($"physics-pile {phase}: library {f.RawMicros:F1} µs/step ({f.RawBytes:F1} B), engine {f.EngineMicros:F1} µs/step ({f.EngineBytes:F1} B), ratio {f.EngineMicros / f.RawMicros:F3}");
@@ -147,5 +157,5 @@ public static class PhysicsFrameBudgets
         }
     }
 
-    private readonly record struct Figures(double EngineMicros, double RawMicros, double EngineBytes, double RawBytes);
+    private readonly record struct Figures(double EngineMicros, double RawMicros, double EngineBytes, double RawBytes, long EngineAwake, long RawAwake);
 }

@@ -18,7 +18,9 @@ internal sealed class CollisionFilter(PhysicsSystem system) : IBroadPhaseFilter
 
         var a = sa.Collider;
         var b = sb.Collider;
-        if (a.Body is not { } bodyA || b.Body is not { } bodyB || !system.LayersCollide(a.SceneObject.Layer, b.SceneObject.Layer))
+        // Two static bodies never meet: a course's trigger volumes resting on its rails raise nothing and cost nothing.
+        if (a.Body is not { } bodyA || b.Body is not { } bodyB || (bodyA.Rigid is null && bodyB.Rigid is null)
+            || !system.LayersCollide(a.SceneObject.Layer, b.SceneObject.Layer))
         {
             return false;
         }

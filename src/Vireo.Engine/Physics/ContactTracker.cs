@@ -10,26 +10,32 @@ namespace Vireo.Engine.Physics;
 internal sealed class ContactTracker(PhysicsSystem system)
     : PairTracker<ContactPair>(PhysicsCallbackKinds.CollisionEnter, PhysicsCallbackKinds.CollisionStay, PhysicsCallbackKinds.CollisionExit)
 {
+    /// <summary>Bodies the last scan walked (for diagnostics: static geometry is never among them).</summary>
+    public int ScannedBodies { get; private set; }
+
     /// <summary>
-    /// Reads this step's contacts of every body with a listener (asleep or not: sleeping contacts persist).
-    /// A pair where both sides listen is read from the side with the lower id.
+    /// Reads this step's contacts of every rigid body (asleep or not: sleeping contacts persist) where some side
+    /// listens. Static bodies never touch each other, so the course's pieces are never walked; a pair of
+    /// rigid bodies is read from the side with the lower id.
     /// </summary>
-    public void Scan(IReadOnlyList<PhysicsBody> bodies)
+    public void Scan(IReadOnlyList<PhysicsBody> rigidBodies)
     {
         Stamp++;
-        for (var i = 0; i < bodies.Count; i++)
+        ScannedBodies = rigidBodies.Count;
+        for (var i = 0; i < rigidBodies.Count; i++)
         {
-            var body = bodies[i];
-            // Most bodies of a course touch nothing: skip them before working out who listens.
-            if (body.Native is not { } native || native.Contacts.Count == 0 || (body.Receivers() & PhysicsCallbackKinds.Collisions) == 0)
+            var body = rigidBodies[i];
+            if (body.Native is not { } native || native.Contacts.Count == 0)
             {
                 continue;
             }
 
+            var listens = (body.Receivers() & PhysicsCallbackKinds.Collisions) != 0;
             foreach (var arbiter in native.Contacts)
             {
                 var other = ReferenceEquals(arbiter.Body1, native) ? arbiter.Body2 : arbiter.Body1;
-                if (other.Tag is PhysicsBody o && o.Id < body.Id && (o.Receivers() & PhysicsCallbackKinds.Collisions) != 0)
+                if (other.Tag is not PhysicsBody o || (o.Rigid is not null && o.Id < body.Id)
+                    || !(listens || (o.Receivers() & PhysicsCallbackKinds.Collisions) != 0))
                 {
                     continue;
                 }

@@ -12,6 +12,9 @@ internal abstract class PairTracker<TPair>(PhysicsCallbackKinds enter, PhysicsCa
 
     protected Dictionary<long, TPair> Pairs { get; } = [];
 
+    /// <summary>Pairs in touch now (for diagnostics: a quiet scene keeps only the pairs of its moving bodies).</summary>
+    public int PairCount => Pairs.Count;
+
     /// <summary>Counts steps; a pair seen in this step carries the current value.</summary>
     protected int Stamp { get; set; }
 

@@ -118,7 +118,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         world.Step(dt, multiThread: false);
         FinishBodies();
         CheckJointBreaks();
-        Contacts.Scan(bodies);
+        Contacts.Scan(rigidBodies);
         synced = Transform.LatestVersion;
         Triggers.Flush(Events);
         Contacts.Flush(Events);
