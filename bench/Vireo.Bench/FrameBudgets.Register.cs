@@ -16,6 +16,7 @@ public static partial class FrameBudgets
         AddReport("fresh-process", Levels.FreshProcess.AllLevels, "at least 100× real time median, at least 50× on every level, each level its own process");
         AddReport("headless-start", Levels.FreshProcess.HeadlessStart, "at most 0.4 s from process start to the first level frame, headless");
         Add("mission-chase", Hub.MissionFrames.Chase);
+        AddReport("mission-allocations", Hub.MissionFrames.Allocations, "0 B on every frame of the chase (the phases that still allocate, and the frames)");
         Add("parking-route", Levels.ParkingLevelFrames.Route);
         AddReport("parking-realtime", Levels.ParkingLevelFrames.Realtime);
         Add("highway-race", Levels.HighwayFrames.Race);

@@ -13,13 +13,23 @@ public static class MissionFrames
     public static BudgetResult Chase()
     {
         // One whole mission first, so the frames measured run optimised code.
-        Drive(_ => { });
+        Drive((_, _) => { });
         BudgetResult? result = null;
-        Drive(step => result = FrameMeter.MeasureWhile($"mission-chase: mission {Level}, control to the success panel", step, warmup: 60, maxFrames: 60 * 120));
+        Drive((step, _) => result = FrameMeter.MeasureWhile($"mission-chase: mission {Level}, control to the success panel", step, warmup: 60, maxFrames: 60 * 120));
         return result ?? throw new InvalidOperationException("the mission was not measured");
     }
 
-    private static void Drive(Action<Func<bool>> measure)
+    /// <summary>Where the chase's frames still allocate: bytes per phase of the frame, and each allocating frame.</summary>
+    public static string Allocations()
+    {
+        Drive((_, _) => { });
+        string? report = null;
+        Drive((step, host) => report = Levels.LevelAllocations.Report($"mission-allocations: mission {Level}", host, step));
+        return report ?? throw new InvalidOperationException("the mission was not measured");
+    }
+
+    /// <summary>One mission from the hand-over to the success panel; <paramref name="measure"/> runs the frames it wants of it, the rest are run after.</summary>
+    internal static void Drive(Action<Func<bool>, HeadlessHost> measure)
     {
         DataSaver.ResetForNewRun();
         using var host = new HeadlessHost(VireoContent.CreateBuildList(), installSystems: Vireo.App.Bootstrap.InstallHeadless);
@@ -48,7 +58,7 @@ public static class MissionFrames
             return true;
         }
 
-        measure(Step);
+        measure(Step, host);
         while (Step())
         {
         }

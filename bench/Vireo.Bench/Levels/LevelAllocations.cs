@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Text;
 using Vireo.Engine.Core;
+using Vireo.Engine.Hosting;
 using Vireo.Engine.Physics;
 
 namespace Vireo.Bench.Levels;
 
 /// <summary>
-/// Where the frames of the longest course still allocate after its first second: bytes per phase of the
+/// Where the frames of the longest course (or another run) still allocate after its first second: bytes per phase of the
 /// frame (each engine system's hooks, the Jitter2 solver, the physics callbacks, the game's updates), and
 /// each allocating frame with the lines it logged, to tell the events apart.
 /// </summary>
@@ -26,7 +27,13 @@ public static class LevelAllocations
     {
         StuntLevelFrames.WarmUp();
         using var driver = new CourseDriver();
-        var runtime = driver.Host.Runtime;
+        return Report("stunt-allocations: longest course", driver.Host, driver.Step);
+    }
+
+    /// <summary>The same report for any run of frames: <paramref name="step"/> runs one frame of <paramref name="host"/>, false when the run is over.</summary>
+    public static string Report(string title, HeadlessHost host, Func<bool> step)
+    {
+        var runtime = host.Runtime;
         var systems = runtime.Systems.ToArray();
         var meter = new PhaseMeter(FirstHookMark + (hooks.Length * (systems.Length + 1)));
         for (var p = systems.Length; p >= 0; p--)
@@ -41,7 +48,7 @@ public static class LevelAllocations
         Log.AddSink(log);
         try
         {
-            return Measure(driver, meter, log, systems);
+            return Describe(title, Measure(step, meter, log), meter, log, systems);
         }
         finally
         {
@@ -49,7 +56,7 @@ public static class LevelAllocations
         }
     }
 
-    private static string Measure(CourseDriver driver, PhaseMeter meter, FrameLogSink log, EngineSystem[] systems)
+    private static int Measure(Func<bool> step, PhaseMeter meter, FrameLogSink log)
     {
         var frame = 0;
         var measured = 0;
@@ -57,7 +64,7 @@ public static class LevelAllocations
         {
             log.Frame = frame;
             meter.BeginFrame(frame, FrameStart);
-            if (!driver.Step())
+            if (!step())
             {
                 break;
             }
@@ -67,16 +74,16 @@ public static class LevelAllocations
             measured += frame > 60 ? 1 : 0;
         }
 
-        return Describe(meter, log, systems, measured);
+        return measured;
     }
 
-    private static string Describe(PhaseMeter meter, FrameLogSink log, EngineSystem[] systems, int measured)
+    private static string Describe(string title, int measured, PhaseMeter meter, FrameLogSink log, EngineSystem[] systems)
     {
         var text = new StringBuilder();
         var hits = meter.Hits.ToArray().Where(h => h.Frame >= 60).ToArray();
         var allocating = hits.Select(h => h.Frame).Distinct().ToArray();
         text.Append(CultureInfo.InvariantCulture,
-            $"stunt-allocations: longest course, {measured} frames after the first second, {allocating.Length} allocate, {hits.Sum(h => h.Bytes)} B in all");
+            $"{title}, {measured} frames after the first second, {allocating.Length} allocate, {hits.Sum(h => h.Bytes)} B in all");
         foreach (var phase in hits.GroupBy(h => (h.From, h.To)).OrderByDescending(g => g.Sum(h => h.Bytes)))
         {
             text.Append(CultureInfo.InvariantCulture,

@@ -10,7 +10,7 @@ namespace Vireo.Engine.Storage;
 /// </summary>
 public static class JsonRecordFile
 {
-    private const string TempSuffix = ".tmp";
+    internal const string TempSuffix = ".tmp";
 
     /// <summary>Full path of <paramref name="fileName"/> in the data folder. Throws <see cref="ArgumentException"/> for a name with a folder part or "..".</summary>
     public static string PathOf(string fileName) =>

@@ -114,7 +114,12 @@ public partial class Vireo_GameManager
         DataSaveLoad.SaveProgress();
         if (successReward != null)
         {
-            successReward.Value = "+" + reward.ToString("N0", System.Globalization.CultureInfo.CurrentCulture) + Vireo_GunSelection.CreditSuffix;
+            // Formatted in place: the success panel opens without making a string.
+            Span<char> text = stackalloc char[40];
+            text[0] = '+';
+            reward.TryFormat(text[1..], out var digits, "N0", System.Globalization.CultureInfo.CurrentCulture);
+            Vireo_GunSelection.CreditSuffix.CopyTo(text[(1 + digits)..]);
+            successReward.SetChars(text[..(1 + digits + Vireo_GunSelection.CreditSuffix.Length)]);
         }
 
         ActivatePanels(GamePlayPanelState.Success_Panel);

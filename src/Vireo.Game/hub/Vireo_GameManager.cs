@@ -43,6 +43,7 @@ public partial class Vireo_GameManager : Singleton<Vireo_GameManager>
     private bool startRequested;
     private bool countdownWasRunning;
     private bool completed;
+    private System.Collections.IEnumerator? completion;
     private bool failed;
 
     public DataSaver DataSaverInstance => dataSaver ??= DataSaver.dataSaver;
@@ -65,6 +66,17 @@ public partial class Vireo_GameManager : Singleton<Vireo_GameManager>
     protected override void Awake()
     {
         Time.TimeScale = 1f;
+        completion = LevelComplete();
+    }
+
+    /// <summary>Runs <see cref="LevelComplete"/> for the objective, on the routine made with the scene so that the frame the player arrives allocates none.</summary>
+    public void CompleteMission()
+    {
+        if (completion is { } routine)
+        {
+            completion = null;
+            StartRoutine(routine);
+        }
     }
 
     protected override void Start()
@@ -72,7 +84,7 @@ public partial class Vireo_GameManager : Singleton<Vireo_GameManager>
         loading_panel?.SetActive(true);
         countdownTimer = GetComponent<Vireo_CountdownTimer>();
         current_Level = DataSaverInstance.current_level;
-        Log.Info("Current level " + current_Level);
+        Log.Info($"Current level {current_Level}");
         player_VehicleName = string.IsNullOrEmpty(DataSaverInstance.current_vehicleName) ? DefaultVehicle : DataSaverInstance.current_vehicleName;
         if (Objective is not { } objective)
         {

@@ -18,7 +18,7 @@ public class Vireo_MissionObjective : Behaviour
         var vehicle = other.AttachedRigidBody?.GetComponent<VehicleController>();
         if (vehicle != null && vehicle == manager.player_Vehicle)
         {
-            manager.StartRoutine(manager.LevelComplete());
+            manager.CompleteMission();
         }
     }
 }

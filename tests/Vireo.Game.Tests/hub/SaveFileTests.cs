@@ -42,6 +42,24 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void TheSaveFileIsWrittenAsTheEnginesJsonRecordsWriteIt()
+    {
+        using var game = new HubHost();
+        HubHost.Record.mode = "FreeMode";
+        HubHost.Record.current_level = 2;
+        HubHost.Record.unlocked_levels = 3;
+        HubHost.Record.current_vehicle = 1;
+        HubHost.Record.current_vehicleName = "Caf\u00e9 \"Ranger\"";
+        HubHost.Record.is_autoFire = false;
+        HubHost.Record.guns_name = ["Sprint", "Courier"];
+        HubHost.Record.currency = -5;
+
+        Assert.True(DataSaveLoad.SaveProgress());
+
+        Assert.Equal(JsonRecord.ToJson(HubHost.Record), File.ReadAllText(game.SaveFile));
+    }
+
+    [Fact]
     public void SavedCreditsComeBackOnTheNextLoad()
     {
         using var game = new HubHost();
