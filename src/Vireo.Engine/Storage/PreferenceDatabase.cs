@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using Vireo.Engine.Core;
 
 namespace Vireo.Engine.Storage;
@@ -13,32 +14,31 @@ internal sealed class PreferenceDatabase : IDisposable
     private const int SqliteLocked = 6;
 
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteCommand delete;
-    private readonly SqliteCommand deleteAll;
-    private readonly SqliteParameter upsertKey;
-    private readonly SqliteParameter upsertKind;
-    private readonly SqliteParameter upsertValue;
-    private readonly SqliteParameter deleteKey;
+
+    // Raw prepared statements: a commit binds and steps them without the per-command objects and
+    // boxed values of the ADO.NET layer, so a frame that stores a value allocates nothing.
+    private readonly sqlite3_stmt begin;
+    private readonly sqlite3_stmt commit;
+    private readonly sqlite3_stmt rollback;
+    private readonly sqlite3_stmt upsert;
+    private readonly sqlite3_stmt delete;
+    private readonly sqlite3_stmt deleteAll;
 
     private PreferenceDatabase(SqliteConnection connection)
     {
         this.connection = connection;
-        upsert = connection.CreateCommand();
-        upsert.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) "
-            + "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
+
+        // Seconds a busy database is retried before a statement gives up, as the connection's default timeout does.
+        raw.sqlite3_busy_timeout(connection.Handle, connection.DefaultTimeout * 1000);
+        begin = Prepare("BEGIN;");
+        commit = Prepare("COMMIT;");
+        rollback = Prepare("ROLLBACK;");
 
         // Untyped: the value column keeps whatever SQLite type the value binds as.
-        upsertValue = upsert.Parameters.AddWithValue("$value", DBNull.Value);
-
-        delete = connection.CreateCommand();
-        delete.CommandText = "DELETE FROM prefs WHERE key = $key;";
-        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
-
-        deleteAll = connection.CreateCommand();
-        deleteAll.CommandText = "DELETE FROM prefs;";
+        upsert = Prepare("INSERT INTO prefs (key, kind, value) VALUES (?1, ?2, ?3) "
+            + "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;");
+        delete = Prepare("DELETE FROM prefs WHERE key = ?1;");
+        deleteAll = Prepare("DELETE FROM prefs;");
     }
 
     /// <summary>
@@ -81,40 +81,88 @@ internal sealed class PreferenceDatabase : IDisposable
     /// <summary>Stores the writes (null value = delete) in one transaction, after clearing the table when asked. Throws on failure; nothing is stored then.</summary>
     public void Commit(bool clearAll, Dictionary<string, PreferenceValue?> writes)
     {
-        using var transaction = connection.BeginTransaction();
-        if (clearAll)
+        Step(begin);
+        try
         {
-            deleteAll.Transaction = transaction;
-            deleteAll.ExecuteNonQuery();
-        }
+            if (clearAll)
+            {
+                Step(deleteAll);
+            }
 
-        upsert.Transaction = transaction;
-        delete.Transaction = transaction;
-        foreach (var (key, write) in writes)
+            foreach (var (key, write) in writes)
+            {
+                if (write is { } value)
+                {
+                    Check(raw.sqlite3_bind_text16(upsert, 1, key.AsSpan()));
+                    Check(raw.sqlite3_bind_int(upsert, 2, (int)value.Kind));
+                    Check(BindValue(value));
+                    Step(upsert);
+                }
+                else
+                {
+                    Check(raw.sqlite3_bind_text16(delete, 1, key.AsSpan()));
+                    Step(delete);
+                }
+            }
+
+            Step(commit);
+        }
+        catch
         {
-            if (write is { } value)
-            {
-                upsertKey.Value = key;
-                upsertKind.Value = (int)value.Kind;
-                upsertValue.Value = value.ToDatabase();
-                upsert.ExecuteNonQuery();
-            }
-            else
-            {
-                deleteKey.Value = key;
-                delete.ExecuteNonQuery();
-            }
+            raw.sqlite3_step(rollback);
+            raw.sqlite3_reset(rollback);
+            throw;
         }
-
-        transaction.Commit();
     }
 
     public void Dispose()
     {
+        begin.Dispose();
+        commit.Dispose();
+        rollback.Dispose();
         upsert.Dispose();
         delete.Dispose();
         deleteAll.Dispose();
         connection.Dispose();
+    }
+
+    private int BindValue(PreferenceValue value) => value.Kind switch
+    {
+        PreferenceKind.Int => raw.sqlite3_bind_int(upsert, 3, value.Int),
+        // SQLite has no NaN (the driver refuses it); NULL stands for it and reads back as NaN.
+        PreferenceKind.Float => float.IsNaN(value.Float) ? raw.sqlite3_bind_null(upsert, 3) : raw.sqlite3_bind_double(upsert, 3, value.Float),
+        _ => raw.sqlite3_bind_text16(upsert, 3, (value.String ?? string.Empty).AsSpan()),
+    };
+
+    private sqlite3_stmt Prepare(string sql)
+    {
+        Check(raw.sqlite3_prepare_v2(connection.Handle, sql, out var statement));
+        return statement;
+    }
+
+    // Runs a statement to its end and readies it for the next run; a failure throws with SQLite's message.
+    private void Step(sqlite3_stmt statement)
+    {
+        var rc = raw.sqlite3_step(statement);
+        try
+        {
+            if (rc != raw.SQLITE_DONE)
+            {
+                SqliteException.ThrowExceptionForRC(rc, connection.Handle);
+            }
+        }
+        finally
+        {
+            raw.sqlite3_reset(statement);
+        }
+    }
+
+    private void Check(int rc)
+    {
+        if (rc != raw.SQLITE_OK)
+        {
+            SqliteException.ThrowExceptionForRC(rc, connection.Handle);
+        }
     }
 
     private static PreferenceDatabase? TryOpen(string path, Dictionary<string, PreferenceValue> into, out Exception? error)

@@ -24,13 +24,4 @@ internal readonly struct PreferenceValue
     public static PreferenceValue Of(float value) => new(PreferenceKind.Float, 0, value, null);
 
     public static PreferenceValue Of(string value) => new(PreferenceKind.String, 0, 0f, value);
-
-    /// <summary>The value as SQLite stores it.</summary>
-    public object ToDatabase() => Kind switch
-    {
-        PreferenceKind.Int => Int,
-        // SQLite has no NaN (the driver refuses it); NULL stands for it and reads back as NaN.
-        PreferenceKind.Float => float.IsNaN(Float) ? DBNull.Value : (double)Float,
-        _ => String ?? string.Empty,
-    };
 }

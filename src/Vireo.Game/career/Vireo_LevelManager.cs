@@ -279,14 +279,15 @@ public partial class Vireo_LevelManager : Behaviour
             Preferences.SetInt("Levels", Math.Max(Preferences.GetInt("Levels"), Vireo.Game.props.MainMenu.CurrentLevel));
         }
 
+        // Digits written in place: the success frame allocates no strings.
         if (currentlevel_coins != null)
         {
-            currentlevel_coins.Value = Vireo_PlayerData.current_Score.ToString();
+            currentlevel_coins.SetNumber(Vireo_PlayerData.current_Score);
         }
 
         if (total_earning != null)
         {
-            total_earning.Value = Vireo_PlayerData.currency.ToString();
+            total_earning.SetNumber(Vireo_PlayerData.currency);
         }
 
         ActivatePanel(GamePlayPanelState.Success_Panel);
