@@ -74,7 +74,7 @@ public sealed partial class PhysicsSystem
 
             if (rb.PendingAngularAcceleration != Vector3.Zero)
             {
-                native.AngularVelocity = (native.AngularVelocity.ToNumerics() + (rb.PendingAngularAcceleration * h)).ToJitter();
+                NativeVelocity.SetAngular(native, (native.AngularVelocity.ToNumerics() + (rb.PendingAngularAcceleration * h)).ToJitter());
             }
 
             LimitAngularVelocity(body);
@@ -112,7 +112,7 @@ public sealed partial class PhysicsSystem
         var max = body.Rigid!.MaxAngularVelocity;
         if (w.LengthSquared() > max * max)
         {
-            native.AngularVelocity = body.Rigid.ClampAngular(w).ToJitter();
+            NativeVelocity.SetAngular(native, body.Rigid.ClampAngular(w).ToJitter());
         }
     }
 

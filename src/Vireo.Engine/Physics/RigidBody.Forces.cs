@@ -113,7 +113,16 @@ public sealed partial class RigidBody
     {
         if (NativeBody is { } n)
         {
-            n.ApplyImpulse((deltaVelocity * mass).ToJitter());
+            if (n.IsActive)
+            {
+                // Straight into the awake body's data: the library's impulse call also schedules an activation.
+                n.Data.Velocity += (deltaVelocity * (mass / n.Mass)).ToJitter();
+            }
+            else
+            {
+                n.ApplyImpulse((deltaVelocity * mass).ToJitter());
+            }
+
             SleepRequested = false;
         }
         else
@@ -130,7 +139,7 @@ public sealed partial class RigidBody
         }
 
         var delta = scaleByInertia ? JVector.Transform(value.ToJitter(), n.Data.InverseInertiaWorld).ToNumerics() : value;
-        n.AngularVelocity = ClampAngular(n.AngularVelocity.ToNumerics() + delta).ToJitter();
+        NativeVelocity.SetAngular(n, ClampAngular(n.AngularVelocity.ToNumerics() + delta).ToJitter());
         SleepRequested = false;
     }
 

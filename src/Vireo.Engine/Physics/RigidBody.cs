@@ -109,7 +109,7 @@ public sealed partial class RigidBody : Component
 
             if (NativeBody is { } n)
             {
-                n.Velocity = value.ToJitter();
+                NativeVelocity.Set(n, value.ToJitter());
             }
             else
             {
@@ -132,7 +132,7 @@ public sealed partial class RigidBody : Component
             value = ClampAngular(value);
             if (NativeBody is { } n)
             {
-                n.AngularVelocity = value.ToJitter();
+                NativeVelocity.SetAngular(n, value.ToJitter());
             }
             else
             {
