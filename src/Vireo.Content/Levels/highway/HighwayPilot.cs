@@ -23,15 +23,12 @@ public sealed class HighwayPilot
     private const float Reaction = 0.2f;
 
     // Room kept behind a stopped car (m), and the closing speed a knock may still have (m/s): a knock below the
-    // game-over speed only breaks the combo.
+    // game-over speed only breaks the combo, and never planning below it keeps the car clear of the crawl reset.
     private const float StandOff = 4f;
     private const float KnockSpeed = 6f;
 
     // Sideways speed of a lane change (m/s): about a second and a half per lane at any speed.
     private const float LaneChangeSpeed = 2.6f;
-
-    // Never slower than this (km/h): the road-keeping reset catches a car that crawls.
-    private const float CrawlFloor = 14f;
 
     private readonly Lead[] leads = new Lead[RoadPieces.LaneCount];
     private int lane = 2;
@@ -56,13 +53,7 @@ public sealed class HighwayPilot
         var safe = MathF.Min(SafeSpeed(leads[lane], speed), SafeSpeed(leads[NearestLane(p.X)], speed));
         var path = LeadIn(p.X, p.Z, speed, mask);
         safe = MathF.Min(safe, SafeSpeed(path, speed));
-        var wanted = MathF.Min(ModeSpeed(mode, raceSeconds), safe * 3.6f);
-        if (path.Gap > StandOff * 2f)
-        {
-            wanted = MathF.Max(wanted, CrawlFloor);
-        }
-
-        return Pedals(car.Speed, wanted, steer);
+        return Pedals(car.Speed, MathF.Min(ModeSpeed(mode, raceSeconds), safe * 3.6f), steer);
     }
 
     private float ModeSpeed(Mode mode, float raceSeconds) =>
