@@ -65,6 +65,26 @@ public class GarageShopTests
         Assert.Equal(1000, Preferences.GetInt("Currency"));
     }
 
+    [Fact]
+    public void AnOwnedSirensButtonSwitchesItsBarsAndNeverChargesAgain()
+    {
+        using var game = new HighwayHost(keys: () => Preferences.SetInt("Currency", 2500));
+        var (_, mods) = Shop(game);
+        var button = Button<Vireo_ModificationUpgrade>(b => (b.upgradeClass, b.upgradePrice) = (UpgradeClass.Siren, 2000));
+        game.Host.Step();
+        button.OnClick();
+        Assert.True(mods.isSirenPurchased && mods.isSirenAttached);
+        Assert.True(mods.attachedFrontSiren!.ActiveSelf && mods.attachedRearSiren!.ActiveSelf);
+        Assert.Equal((1, 1, 500), (Preferences.GetInt(Car + "Siren"), Preferences.GetInt(Car + "SirenAttached"), Preferences.GetInt("Currency")));
+
+        button.OnClick();
+        Assert.False(mods.isSirenAttached || mods.attachedFrontSiren.ActiveSelf || mods.attachedRearSiren.ActiveSelf);
+        Assert.Equal(0, Preferences.GetInt(Car + "SirenAttached"));
+        button.OnClick();
+        Assert.True(mods.isSirenAttached && mods.attachedFrontSiren.ActiveSelf);
+        Assert.Equal((1, 500), (Preferences.GetInt(Car + "SirenAttached"), Preferences.GetInt("Currency")));
+    }
+
     /// <summary>Under a comma-decimal culture the key still spells the colour with points, so a bought colour is found again.</summary>
     [Fact]
     public void AColourIsBoughtUnderItsExactTextAndPaintsTheCarOnTheNextPress()
