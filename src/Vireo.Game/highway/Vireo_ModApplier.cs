@@ -83,6 +83,11 @@ public partial class Vireo_ModApplier : Behaviour
 
     protected override void OnEnable()
     {
+        foreach (var button in SceneObject.FindAll<Vireo_ModificationUpgrade>())
+        {
+            button.applier = this;
+        }
+
         UpdateStats();
         CheckGroundGap();
     }

@@ -63,6 +63,33 @@ public class HighwayContentTests
         Assert.All(cars, c => Assert.NotNull(c.playerCar!.GetComponent<CarController>()!.HoodCamera));
     }
 
+    /// <summary>Every key of a car is named after its template, so the names must not change between versions.</summary>
+    [Fact]
+    public void TheShopsCataloguesKeepStableNamesAFreeFirstRecordAndCapsAboveEveryDefault()
+    {
+        using var host = Host();
+        var cars = Vireo_PlayerCars.Instance!.cars;
+        Assert.InRange(cars.Count, 4, 6);
+        Assert.Equal(["HW Comet", "HW Arrow", "HW Ranger", "HW Blaze", "HW Phantom"], cars.Select(c => c.playerCar!.Name));
+        Assert.Equal(cars.Count, cars.Select(c => c.playerCar).Distinct().Count());
+        Assert.True(cars[0].unlocked && cars[0].price <= 0);
+        Assert.All(cars, c =>
+        {
+            var mods = c.playerCar!.GetComponent<Vireo_ModApplier>()!;
+            var topSpeed = c.playerCar.GetComponent<CarController>()!.MaxSpeed;
+            Assert.True(mods.maxUpgradeSpeed > topSpeed, $"{c.vehicleName}: speed cap {mods.maxUpgradeSpeed} over {topSpeed}");
+            Assert.True(mods.maxUpgradeHandling > mods.highwaySteeringHelper, $"{c.vehicleName}: handling cap");
+            Assert.True(mods.maxUpgradeBrake > mods.highwayBrakingHelper, $"{c.vehicleName}: brake cap");
+        });
+
+        var wheels = Vireo_Wheels.Instance!.wheels;
+        Assert.InRange(wheels.Count, 4, 6);
+        Assert.True(wheels[0].unlocked && wheels[0].price <= 0);
+        Assert.All(wheels.Skip(1), w => Assert.True(w.price > 0 && !w.unlocked));
+        Assert.All(wheels, w => Assert.NotNull(w.wheel));
+        Assert.Equal(wheels.Count, wheels.Select(w => w.wheel).Distinct().Count());
+    }
+
     [Fact]
     public void TrafficCarsCarryLampsWheelsABodyBoxAndAnEngine()
     {
