@@ -37,6 +37,16 @@ public static class SoundBank
         Mono(SoundNames.Beep, 0.18f, false, f => UiSounds.Beep(f, 880f)),
         Mono(SoundNames.BeepGo, 0.6f, false, f => UiSounds.Beep(f, 1760f)),
         Mono(SoundNames.RadioVoice, 2.8f, false, RadioVoice.Generate),
+        Mono(SoundNames.LaunchEngineStart, 1.8f, false, LaunchSounds.EngineStart),
+        Mono(SoundNames.LaunchBoostLoop, 2f, true, LaunchSounds.Boost),
+        Mono(SoundNames.LaunchSkidLoop, 1.5f, true, LaunchSounds.Skid),
+        Mono(SoundNames.LaunchWindLoop, 3f, true, LaunchSounds.Wind),
+        Mono(SoundNames.LaunchCrashCrunch, 1f, false, f => LaunchSounds.Crash(f, 0x2A, 260f, 70f, glass: false)),
+        Mono(SoundNames.LaunchCrashSmash, 1.3f, false, f => LaunchSounds.Crash(f, 0x2B, 410f, 90f, glass: true)),
+        Mono(SoundNames.LaunchCrashThud, 0.8f, false, f => LaunchSounds.Crash(f, 0x2C, 170f, 52f, glass: false)),
+        Mono(SoundNames.LaunchPurchase, 0.5f, false, LaunchSounds.PurchaseClick),
+        Mono(SoundNames.LaunchCountLoop, 0.4f, true, LaunchSounds.CountLoop),
+        Mono(SoundNames.LaunchLabelSlide, 0.35f, false, LaunchSounds.LabelSlide),
         .. Array.ConvertAll(MusicStyles.All, Song),
     ];
 

@@ -26,6 +26,16 @@ public static class SoundNames
     public const string Beep = "beep";
     public const string BeepGo = "beep_go";
     public const string RadioVoice = "radio_voice";
+    public const string LaunchEngineStart = "launch_engine_start";
+    public const string LaunchBoostLoop = "launch_boost_loop";
+    public const string LaunchSkidLoop = "launch_skid_loop";
+    public const string LaunchWindLoop = "launch_wind_loop";
+    public const string LaunchCrashCrunch = "launch_crash_crunch";
+    public const string LaunchCrashSmash = "launch_crash_smash";
+    public const string LaunchCrashThud = "launch_crash_thud";
+    public const string LaunchPurchase = "launch_purchase";
+    public const string LaunchCountLoop = "launch_count_loop";
+    public const string LaunchLabelSlide = "launch_label_slide";
     public const string MusicMenu = "music_menu";
     public const string MusicRace1 = "music_race_1";
     public const string MusicRace2 = "music_race_2";

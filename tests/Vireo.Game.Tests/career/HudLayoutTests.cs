@@ -21,6 +21,28 @@ public class HudLayoutTests
         var elements = HudElements(game).ToList();
         Assert.True(elements.Count >= 12, $"the HUD and the pedals are on screen ({elements.Count} elements)");
 
+        AssertApart(elements, width, height);
+    }
+
+    [Fact]
+    public void HudTextsKeepFourAndAHalfToOneOverAnyBackground()
+    {
+        using (var game = new LevelHost())
+        {
+            game.Host.Step();
+            AssertReadable(game.Level.level_no!);
+            AssertReadable(Text(game.Level.PanelOf(GamePlayPanelState.Control_Panel)!, "Key Hint Plate/Key Hint"));
+            AssertReadable(Text(SceneObject.Find("On-Screen Controls")!, "Handbrake/Label"));
+        }
+
+        using var showroom = new CareerHost();
+        showroom.Open("Vireo_CarSelection");
+        AssertReadable(Text(SceneObject.Find("Showroom Canvas")!, "Vehicle Select Panel/Hint Plate/Hint"));
+    }
+
+    /// <summary>Fails naming every element that leaves the screen and every pair that overlaps by more than half a pixel.</summary>
+    internal static void AssertApart(IReadOnlyList<(string Name, RectangleF Box)> elements, int width, int height)
+    {
         var screen = new RectangleF(0f, 0f, width, height);
         var problems = new List<string>();
         for (var i = 0; i < elements.Count; i++)
@@ -43,26 +65,10 @@ public class HudLayoutTests
         Assert.True(problems.Count == 0, $"at {width}x{height}: " + string.Join("; ", problems));
     }
 
-    [Fact]
-    public void HudTextsKeepFourAndAHalfToOneOverAnyBackground()
-    {
-        using (var game = new LevelHost())
-        {
-            game.Host.Step();
-            AssertReadable(game.Level.level_no!);
-            AssertReadable(Text(game.Level.PanelOf(GamePlayPanelState.Control_Panel)!, "Key Hint Plate/Key Hint"));
-            AssertReadable(Text(SceneObject.Find("On-Screen Controls")!, "Handbrake/Label"));
-        }
-
-        using var showroom = new CareerHost();
-        showroom.Open("Vireo_CarSelection");
-        AssertReadable(Text(SceneObject.Find("Showroom Canvas")!, "Vehicle Select Panel/Hint Plate/Hint"));
-    }
-
     private static Text Text(SceneObject root, string path) => root.Transform.Find(path)!.GetComponent<Text>()!;
 
     // The text against its plate laid over pure white and pure black: the two ends of any sky or road behind it.
-    private static void AssertReadable(Text text)
+    internal static void AssertReadable(Text text)
     {
         var plate = text.Transform.Parent!.GetComponent<Image>() ?? throw new InvalidOperationException(text.Name + " has no backing plate");
         foreach (var behind in new[] { Color.White, Color.Black })
@@ -106,7 +112,7 @@ public class HudLayoutTests
         }
     }
 
-    private static RectangleF Box(RectTransform rect)
+    internal static RectangleF Box(RectTransform rect)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         rect.GetScreenCorners(corners);

@@ -47,6 +47,23 @@ public class LaunchRunTests
         Assert.Equal(0f, manager.distance);
     }
 
+    // A finish closer than a metre to the spawn keeps the default span, or every run would finish at once.
+    [Theory]
+    [InlineData(0f, 500f, "500 M")]
+    [InlineData(0.9f, 500f, "500 M")]
+    [InlineData(2f, 2f, "2 M")]
+    public void AFinishWithinAMetreOfTheSpawnKeepsTheDefaultMaximumDistance(float offset, float expected, string caption)
+    {
+        using var launch = new LaunchHost();
+        launch.Host.LoadScene("Vireo_Launch1");
+        var manager = launch.Manager;
+        var finish = SceneObject.FindFirst<Vireo_C_Finisher>()!.Transform;
+        finish.Position = manager.spawnPoint!.Position + new Vector3(0f, 0f, offset);
+        launch.Host.Step();
+        Assert.Equal(expected, manager.maxDistance, 3);
+        Assert.Equal(caption, manager.maxDistanceText[0].Value);
+    }
+
     [Fact]
     public void ASecondPassThroughTheLauncherChangesNothing()
     {

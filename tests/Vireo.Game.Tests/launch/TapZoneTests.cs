@@ -68,12 +68,8 @@ public class TapZoneTests
     [Fact]
     public void TappingOnTheTripleZonePaysTwiceTheScoreMore()
     {
-        using var launch = new LaunchHost();
+        using var launch = FinishedWith(200);
         var manager = launch.Manager;
-        launch.Click("Launch Canvas/Main Menu/Start");
-        manager.score = 200;
-        manager.FinishGame();
-        launch.Host.Step();
         Assert.Equal(200, Vireo_C_API.GetCurrency());
         manager.tapZone!.Use();
         manager.tapZone.pointer!.Transform.LocalEulerAngles = new Vector3(0f, 0f, 40f);
@@ -83,6 +79,39 @@ public class TapZoneTests
         launch.Host.RunSeconds(1.2f);
         manager.Multiply();
         Assert.Equal(600, Vireo_C_API.GetCurrency());
+    }
+
+    // A zone worth less than one, or none taken before paying, keeps the score already paid at the finish: nothing is taken back.
+    [Theory]
+    [InlineData(0, true, 200)]
+    [InlineData(-3, true, 200)]
+    [InlineData(1, true, 200)]
+    [InlineData(2, true, 400)]
+    [InlineData(5, false, 200)]
+    public void AMultiplierBelowOneOrNoneTakenPaysNoExtra(int zoneMultiplier, bool waited, long balance)
+    {
+        using var launch = FinishedWith(200);
+        var manager = launch.Manager;
+        manager.tapZone!.zoneAngles = [new(-180f, zoneMultiplier)];
+        if (waited)
+        {
+            manager.StartRoutine(manager.Wait());
+            launch.Host.RunSeconds(1.2f);
+        }
+
+        manager.Multiply();
+        Assert.Equal(balance, Vireo_C_API.GetCurrency());
+    }
+
+    // A run started and finished with that score, the finish panel open and the score paid.
+    private static LaunchHost FinishedWith(int score)
+    {
+        var launch = new LaunchHost();
+        launch.Click("Launch Canvas/Main Menu/Start");
+        launch.Manager.score = score;
+        launch.Manager.FinishGame();
+        launch.Host.Step();
+        return launch;
     }
 
     private static Vireo_TapZone Wheel(LaunchHost launch)

@@ -34,14 +34,16 @@ public static class LaunchContent
         wheelParticles = LaunchCars.WheelDust(),
         SkidmarksManager = Skidmarks(SceneObject.CreateTemplate(SkidmarksName)),
         engineClip = SoundBank.Get(SoundNames.EngineLoop),
-        engineStartClip = SoundBank.Get(SoundNames.EngineStart),
-        boostClip = SoundBank.Get(SoundNames.BoostLoop),
-        wheelSkidClip = SoundBank.Get(SoundNames.SkidLoop),
-        windClip = SoundBank.Get(SoundNames.WindLoop),
-        crashClip = [SoundBank.Get(SoundNames.Crash), SoundBank.Get(SoundNames.Explosion), SoundBank.Get(SoundNames.Crash)],
-        purchaseClip = SoundBank.Get(SoundNames.Purchase),
-        countingPointsAudioClip = SoundBank.Get(SoundNames.CoinCount),
-        labelSlideAudioClip = SoundBank.Get(SoundNames.PanelOpen),
+        engineStartClip = SoundBank.Get(SoundNames.LaunchEngineStart),
+        boostClip = SoundBank.Get(SoundNames.LaunchBoostLoop),
+        wheelSkidClip = SoundBank.Get(SoundNames.LaunchSkidLoop),
+        windClip = SoundBank.Get(SoundNames.LaunchWindLoop),
+
+        // A hit draws from all but the last entry, so the last repeats the first.
+        crashClip = [SoundBank.Get(SoundNames.LaunchCrashCrunch), SoundBank.Get(SoundNames.LaunchCrashSmash), SoundBank.Get(SoundNames.LaunchCrashThud), SoundBank.Get(SoundNames.LaunchCrashCrunch)],
+        purchaseClip = SoundBank.Get(SoundNames.LaunchPurchase),
+        countingPointsAudioClip = SoundBank.Get(SoundNames.LaunchCountLoop),
+        labelSlideAudioClip = SoundBank.Get(SoundNames.LaunchLabelSlide),
     };
 
     public const string SkidmarksName = "Skidmarks";

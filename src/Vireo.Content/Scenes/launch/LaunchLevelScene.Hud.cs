@@ -17,7 +17,7 @@ public static partial class LaunchLevelScene
         var top = UiKit.Panel(menu, "Top Bar", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1240, 110), Palette.Track, radius: 30f);
         top.RaycastTarget = false;
         Readout(top.SceneObject, "Distance", -460, manager.distanceText);
-        manager.maxDistanceText.Add(UiKit.Label(top.SceneObject, "Max Distance", "", UiKit.SmallSize, new Vector2(0.5f, 0.5f), new Vector2(-300, -22), new Vector2(180, 40), color: Palette.TextDim));
+        manager.maxDistanceText.Add(UiKit.Label(top.SceneObject, "Max Distance", "", UiKit.SmallSize, new Vector2(0.5f, 0.5f), new Vector2(-305, -22), new Vector2(140, 40), color: Palette.TextDim));
         Readout(top.SceneObject, "Destruction", -120, manager.destructionText);
         Readout(top.SceneObject, "Bonus", 120, manager.bonusText);
         Readout(top.SceneObject, "Score", 400, manager.scoreText);
@@ -32,7 +32,7 @@ public static partial class LaunchLevelScene
         manager.speedNeedleMinAngle = 137f;
         manager.speedNeedleMaxAngle = -137f;
         manager.speedText.Add(UiKit.Label(gauge.SceneObject, "Speed", "0", 64, Centre, new Vector2(0, -60), new Vector2(220, 70), bold: true));
-        UiKit.Label(gauge.SceneObject, "Unit", "KM/H", 24, Centre, new Vector2(0, -105), new Vector2(200, 30), color: Palette.TextDim);
+        UiKit.Label(gauge.SceneObject, "Unit", "KM/H", 24, Centre, new Vector2(0, -114), new Vector2(200, 30), color: Palette.TextDim);
 
         var launchBox = UiKit.Panel(menu, "Launch Speed", new Vector2(0f, 0f), new Vector2(210, 150), new Vector2(340, 150), Palette.Track, radius: 28f);
         launchBox.RaycastTarget = false;
@@ -41,7 +41,8 @@ public static partial class LaunchLevelScene
         manager.launchSpeedSlider = UiKit.Slider(launchBox.SceneObject, "Boost Left", new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(280, 20), 0f, 3f, 3f);
         manager.launchSpeedSlider.Interactable = false;
 
-        UiKit.Label(menu, "Keys", "Hold W, \u2191, the mouse or gamepad A", UiKit.SmallSize - 2, Bottom, new Vector2(0, 40), new Vector2(900, 40), color: Palette.Text);
+        var keysPlate = UiKit.Plate(menu, "Keys Plate", Bottom, new Vector2(0, 42), new Vector2(760, 48));
+        UiKit.Label(keysPlate, "Keys", "Hold W, \u2191, the mouse or gamepad A", UiKit.SmallSize - 2, Centre, Vector2.Zero, new Vector2(740, 40), color: Palette.Text);
 
         var gas = UiKit.Button(menu, "Gas", "GAS", BottomRight, new Vector2(-480, 140), new Vector2(200, 200), () => { }, Palette.Green, UiKit.HeadingSize);
         input.gas = gas.SceneObject.AddComponent<Vireo_C_UIController>();
@@ -70,13 +71,13 @@ public static partial class LaunchLevelScene
         manager.cashText.Add(UiKit.CoinBadge(menu, "Cash", TopRight, new Vector2(-180, -70), Vireo_C_API.GetCurrency()));
 
         manager.tapZone = Wheel(card);
-        var tap = UiKit.Button(card, TapButtonName, "TAP!", Centre, new Vector2(230, -300), new Vector2(260, 90), () => { }, Palette.Gold, UiKit.BodySize + 4);
+        var tap = UiKit.Button(card, TapButtonName, "TAP!", Centre, new Vector2(230, -325), new Vector2(260, 90), () => { }, Palette.Gold, UiKit.BodySize + 4);
         var tapper = tap.SceneObject.AddComponent<LaunchTapButton>();
         tapper.manager = manager;
         tap.OnClick.RemoveAllListeners();
         tap.OnClick.AddListener(tapper.Tap);
 
-        UiKit.Button(card, ClaimButtonName, "CLAIM", Centre, new Vector2(-300, -300), new Vector2(260, 90), manager.Restart, Palette.PanelLight, UiKit.BodySize);
+        UiKit.Button(card, ClaimButtonName, "CLAIM", Centre, new Vector2(-300, -325), new Vector2(260, 90), manager.Restart, Palette.PanelLight, UiKit.BodySize);
         manager.restartSceneButton = UiKit.Button(menu, "Restart", "RETRY", Bottom, new Vector2(-170, 70), new Vector2(300, 96), manager.Restart, Palette.Accent);
         manager.nextSceneButton = UiKit.Button(menu, "Next", "NEXT LEVEL", Bottom, new Vector2(170, 70), new Vector2(300, 96), manager.CheckAndLoadNextScene, Palette.Green);
         return menu;
@@ -104,7 +105,7 @@ public static partial class LaunchLevelScene
 
     private static Vireo_TapZone Wheel(SceneObject card)
     {
-        var dial = UiKit.Rect(card, "Multiplier Wheel", Centre, new Vector2(230, -40), new Vector2(420, 230)).SceneObject;
+        var dial = UiKit.Rect(card, "Multiplier Wheel", Centre, new Vector2(230, -100), new Vector2(420, 230)).SceneObject;
         foreach (var (angle, multiplier, color) in new[] { (75f, 2, Palette.Teal), (40f, 3, Palette.Accent), (0f, 5, Palette.Gold), (-40f, 3, Palette.Accent), (-75f, 2, Palette.Teal) })
         {
             var r = 165f;

@@ -50,7 +50,8 @@ public static partial class LaunchLevelScene
         UiKit.Button(menu, "Front Menu", "\u25C0  MENU", TopLeft, new Vector2(150, -70), new Vector2(240, 84), () => SceneManager.LoadScene("Vireo_FrontMenu"), Palette.PanelLight, UiKit.SmallSize + 4);
         var number = LaunchLevels.All.ToList().IndexOf(layout) + 1;
         UiKit.ShadowedLabel(menu, "Title", "LAUNCH & CRASH", 84, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(900, 110), Palette.Accent);
-        UiKit.Label(menu, "Level", $"LEVEL {number}  ·  FINISH {layout.FinishDistance:F0} M", UiKit.SmallSize, new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(900, 44), color: Palette.Text, bold: true);
+        var levelPlate = UiKit.Plate(menu, "Level Plate", new Vector2(0.5f, 1f), new Vector2(0, -162), new Vector2(620, 48));
+        UiKit.Label(levelPlate, "Level", $"LEVEL {number}  ·  FINISH {layout.FinishDistance:F0} M", UiKit.SmallSize, Centre, Vector2.Zero, new Vector2(600, 44), color: Palette.Text, bold: true);
         manager.cashText.Add(UiKit.CoinBadge(menu, "Cash", TopRight, new Vector2(-180, -70), Vireo_C_API.GetCurrency()));
 
         UpgradeCard(menu, "ENGINE", "More torque on the strip", -560, manager.UpgradeEngine, out manager.upgradeEngine, out manager.upgradeEngineLevel, out manager.upgradeEngineLevelPrice);
@@ -62,14 +63,15 @@ public static partial class LaunchLevelScene
         UiKit.Button(menu, "Levels", "LEVELS", BottomRight, new Vector2(-200, 380), new Vector2(300, 90), () => manager.OpenMenu(manager.sceneSelectMenu), Palette.PanelLight);
         SoundControls(menu, canvas);
         manager.debugPanel = DebugPanel(menu, canvas, manager);
-        UiKit.Label(menu, "Keys", "Hold W, \u2191, the mouse or gamepad A to drive up the ramp", UiKit.SmallSize - 2, new Vector2(0.5f, 0f), new Vector2(-200, 30), new Vector2(1100, 40), color: Palette.Text);
+        var keysPlate = UiKit.Plate(menu, "Keys Plate", new Vector2(0.5f, 0f), new Vector2(-200, 34), new Vector2(1120, 48));
+        UiKit.Label(keysPlate, "Keys", "Hold W, \u2191, the mouse or gamepad A to drive up the ramp", UiKit.SmallSize - 2, Centre, Vector2.Zero, new Vector2(1100, 40), color: Palette.Text);
         return menu;
     }
 
     // The switch lives on the canvas, which stays on through the run, so the level keeps its volume while driving.
     private static void SoundControls(SceneObject menu, SceneObject canvas)
     {
-        var box = UiKit.Panel(menu, "Sound", TopLeft, new Vector2(310, -200), new Vector2(580, 150), Palette.Track, radius: 24f);
+        var box = UiKit.Panel(menu, "Sound", TopLeft, new Vector2(310, -275), new Vector2(580, 150), Palette.Track, radius: 24f);
         box.RaycastTarget = false;
         var sound = canvas.AddComponent<Vireo_C_SoundSwitch>();
         sound.toggle = UiKit.Switch(box.SceneObject, "Sound Switch", "SOUND", new Vector2(0.5f, 1f), new Vector2(0, -42), Vireo_C_SoundSwitch.IsOn, UiKit.SmallSize);

@@ -47,14 +47,6 @@ public static partial class LaunchLevelScene
         managerObject.SetActive(true);
     }
 
-    private static Vireo_C_Camera CameraRig(Transform spawn)
-    {
-        // The menus show the parked car from its front quarter; the chase starts with the run.
-        var at = spawn.Position;
-        var camera = SceneKit.MainCamera(at + new Vector3(4.5f, 2.2f, 7.5f), at + new Vector3(0f, 0.6f, 0f), 50f);
-        return camera.SceneObject.AddComponent<Vireo_C_Camera>();
-    }
-
     private static void Scenery(LaunchLayout layout)
     {
         var props = new SceneObject("Scenery").Transform;
