@@ -116,7 +116,7 @@ public sealed partial class RigidBody
             if (n.IsActive)
             {
                 // Straight into the awake body's data: the library's impulse call also schedules an activation.
-                n.Data.Velocity += (deltaVelocity * (mass / n.Mass)).ToJitter();
+                Impulses.AddVelocity(ref n.Data, deltaVelocity);
             }
             else
             {
