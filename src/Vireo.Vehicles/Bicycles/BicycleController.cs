@@ -101,17 +101,18 @@ public sealed class BicycleController : VehicleController
 
     // A spring towards the lean the turn needs (its sideways acceleration against gravity), about the
     // bicycle's own forward axis, as an angular acceleration so that it holds the same whatever the
-    // body weighs. Lean is measured from the ground under the wheels, so loops and banked curves do
-    // not tip it over.
+    // body weighs. Lean is measured from the ground under the wheels, so loops do not tip it over; a
+    // banked road already leans the bicycle by its bank, so the share of gravity across the road is
+    // taken off, or the bicycle would lean the bank twice and tip into the turn.
     private void Balance(float forwardSpeed, float dt)
     {
         var ground = GroundUp();
         var forward = Transform.Forward;
+        var right = VectorMath.NormalizedOrZero(Vector3.Cross(ground, forward));
         var yawRate = Vector3.Dot(Body.AngularVelocity, ground);
-        var sideways = forwardSpeed / 3.6f * yawRate;
+        var sideways = (forwardSpeed / 3.6f * yawRate) + (Gravity * Vector3.Dot(Vector3.UnitY, right));
         var wantedLean = Mathx.Clamp(MathF.Atan2(sideways, Gravity) * Mathx.Rad2Deg, -tuning.MaxLean, tuning.MaxLean);
         Lean = Mathx.MoveTowards(Lean, wantedLean, 90f * dt);
-        var right = VectorMath.NormalizedOrZero(Vector3.Cross(ground, forward));
         var leanRadians = Lean * Mathx.Deg2Rad;
         var wantedUp = (ground * MathF.Cos(leanRadians)) + (right * MathF.Sin(leanRadians));
         var up = Transform.Up;

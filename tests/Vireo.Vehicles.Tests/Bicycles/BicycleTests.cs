@@ -7,9 +7,10 @@ namespace Vireo.Vehicles.Tests.Bicycles;
 
 public class BicycleTests
 {
-    private static (VehicleBed Bed, BicycleController Bike) Ride()
+    // On a flat ground, or one sloping across the direction of travel by slope degrees.
+    private static (VehicleBed Bed, BicycleController Bike) Ride(float slope = 0f)
     {
-        var bed = VehicleBed.Flat(size: 2000f);
+        var bed = VehicleBed.With(_ => VehicleBed.Ground(2000f).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, slope * Mathx.Deg2Rad));
         var template = BicycleBuilder.Build(VehicleTemplates.BicycleName, VehicleTemplates.Bicycle);
         var bike = VehicleManager.Spawn(template.GetComponent<BicycleController>(), new Vector3(0f, 0.5f, -900f), Quaternion.Identity, true, true, true)!;
         bed.Settle(bike);
@@ -86,6 +87,28 @@ public class BicycleTests
             bike.DriveTorque = 60f;
             bike.MaxSpeed = 38f;
             Assert.True(bed.DriveUntil(bike, new VehicleInput(1f, 0f), () => bike.Speed > 35f, 15f));
+        }
+    }
+    // A road sloping across stands a rider plumb, not square to the road: squared to a 10° slope the
+    // bicycle leaned the bank twice in a banked curve and lay over into the turn.
+    [Theory]
+    [InlineData(6f)]
+    [InlineData(10f)]
+    [InlineData(-12f)]
+    public void OnARoadSlopingAcrossItRidesUprightNotSquareToTheRoad(float slope)
+    {
+        var (bed, bike) = Ride(slope);
+        using (bed)
+        {
+            bed.Drive(bike, new VehicleInput(1f, 0f), 2f);
+            for (var i = 0; i < 250; i++)
+            {
+                bed.Drive(bike, new VehicleInput(1f, 0f), VehicleBed.Dt);
+                var tilt = VectorMath.Angle(bike.Transform.Up, Vector3.UnitY);
+                Assert.True(tilt < 4f, $"it stands plumb on a {slope}° slope ({tilt:F1}° off vertical)");
+            }
+
+            Assert.True(bike.Speed > 20f, "and keeps riding");
         }
     }
 }

@@ -52,6 +52,8 @@ public static class FrontMenuScene
             card?.OnClick.RemoveAllListeners();
             card?.OnClick.AddListener(chooser.Open);
         }
+
+        FrontMenuPanels.Build(canvas);
     }
 
     private static void ModeCards(SceneObject canvas, Vireo_FrontMenu menu)
