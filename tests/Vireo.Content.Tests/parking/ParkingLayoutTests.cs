@@ -28,7 +28,7 @@ public class ParkingLayoutTests
     public void TheVehicleChooserDoesNotOverlap(int width, int height)
     {
         using var host = Open(ParkingMenuScene.Name, width, height);
-        AssertApart(Children("Parking Menu Canvas/Cars Selection").Concat(Children("Parking Menu Canvas").Where(r => r.Name == "Coins")), width, height);
+        AssertApart(Children("Parking Menu Canvas/Cars Selection"), width, height);
     }
 
     private static HeadlessHost Open(string scene, int width, int height)

@@ -46,8 +46,9 @@ public static partial class ParkingMenuScene
         menu.carPrice = [.. ParkingVehicles.All.Select(b => b.Price)];
 
         var canvas = UiKit.Canvas("Parking Menu Canvas");
-        menu.score = UiKit.CoinBadge(canvas, "Coins", new Vector2(1f, 1f), new Vector2(-190, -70), 0, 320f);
         menu.CarsSelection = CarsPanel(canvas, menu, glide, music);
+        // The depot's balance; the level board shows its own, so it goes with the depot.
+        menu.score = UiKit.CoinBadge(menu.CarsSelection, "Coins", new Vector2(1f, 1f), new Vector2(-190, -70), 0, 320f);
         menu.LevelSelection = LevelPanel(canvas, menu);
         menu.LoadingScreen = LoadingScreen(canvas);
         Dialogs(canvas, menu);
@@ -77,7 +78,10 @@ public static partial class ParkingMenuScene
     /// <summary>A dark plate under a switch's caption and pill, for a switch over the bright yard.</summary>
     public static Toggle OnPlate(Toggle toggle)
     {
-        var plate = toggle.Transform.Parent!.SceneObject.AddComponent<Image>();
+        var row = toggle.Transform.Parent!;
+        // Clear of the plate's rounded left edge.
+        row.Find("Caption")!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(24f, 0f);
+        var plate = row.SceneObject.AddComponent<Image>();
         plate.Color = Palette.Plate;
         plate.CornerRadius = 24f;
         plate.RaycastTarget = false;
