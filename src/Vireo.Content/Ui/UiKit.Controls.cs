@@ -45,13 +45,18 @@ public static partial class UiKit
         Panel(offPill.SceneObject, "Knob", new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(48, 48), Palette.TextDim, radius: 24f).RaycastTarget = false;
         var onPill = Panel(offPill.SceneObject, "On", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(124, 60), Palette.Accent, radius: 30f);
         onPill.RaycastTarget = false;
-        Panel(onPill.SceneObject, "Knob", new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(48, 48), Palette.Text, radius: 24f).RaycastTarget = false;
+        var onKnob = Panel(onPill.SceneObject, "Knob", new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(48, 48), Palette.Text, radius: 24f);
+        onKnob.RaycastTarget = false;
 
         var toggle = offPill.SceneObject.AddComponent<Toggle>();
         toggle.TargetGraphic = offPill;
         StyleControl(toggle);
         toggle.Graphic = onPill;
         toggle.SetIsOnWithoutNotify(isOn);
+        var knob = row.SceneObject.AddComponent<SwitchKnob>();
+        knob.Toggle = toggle;
+        knob.Knob = onKnob;
+        onKnob.Enabled = isOn;
         return toggle;
     }
 

@@ -17,10 +17,17 @@ public class Vireo_ParkingLot : Behaviour
     public SceneObject? player;
     public SceneObject? Sparkels;
 
+    // Found once: a scene-wide find costs about 11 KB of garbage, and the win frame would make four.
+    private SceneObject? ui;
+    private SceneObject? sparkles;
+
     protected override void Start()
     {
         bus = SceneObject.FindWithTag("bus");
         Sparkels = SceneObject.Find("Sparkels");
+        ui = SceneObject.FindWithTag("UI");
+        player = SceneObject.FindWithTag("Player");
+        sparkles = SceneObject.Find("Sparkles");
     }
 
     // Every entry schedules its own win, so the bus may leave again within the delay.
@@ -47,22 +54,21 @@ public class Vireo_ParkingLot : Behaviour
             body.IsKinematic = true;
         }
 
-        var ui = SceneObject.FindWithTag("UI");
         if (ui != null && ui.Transform.ChildCount > 0)
         {
             ui.Transform.GetChild(0).SceneObject.SetActive(true);
         }
 
-        SceneObject.FindWithTag("bus")?.SetActive(false);
-        SceneObject.FindWithTag("Player")?.SetActive(false);
+        // A second win within the delay finds both already hidden.
+        bus?.SetActive(false);
+        player?.SetActive(false);
         PlaySparkles();
         AudioListener.Volume = 0f;
         FullImage?.SetActive(false);
     }
 
-    private static void PlaySparkles()
+    private void PlaySparkles()
     {
-        var sparkles = SceneObject.Find("Sparkles");
         if (sparkles == null)
         {
             return;

@@ -2,11 +2,11 @@ namespace Vireo.Vehicles;
 
 public sealed partial class OnScreenControls
 {
-    // Dark and see-through: the light labels keep 4.5:1 over bright sky as well as dark ground.
+    // Dark and see-through, the coloured pads too: the light labels keep 4.5:1 over bright sky as well as dark ground.
     private static readonly Color padColor = new(0.04f, 0.06f, 0.14f, 0.62f);
-    private static readonly Color gasColor = new(0.35f, 0.9f, 0.4f, 0.45f);
-    private static readonly Color brakeColor = new(0.95f, 0.35f, 0.3f, 0.45f);
-    private static readonly Color nitroColor = new(0.3f, 0.7f, 1f, 0.45f);
+    private static readonly Color gasColor = new(0.06f, 0.36f, 0.12f, 0.8f);
+    private static readonly Color brakeColor = new(0.6f, 0.12f, 0.1f, 0.8f);
+    private static readonly Color nitroColor = new(0.1f, 0.3f, 0.62f, 0.8f);
 
     // Canvas units on the 1920 × 1080 reference, from the bottom corners.
     private void Build()

@@ -28,7 +28,19 @@ public class ParkingLayoutTests
     public void TheVehicleChooserDoesNotOverlap(int width, int height)
     {
         using var host = Open(ParkingMenuScene.Name, width, height);
-        AssertApart(Children("Parking Menu Canvas/Cars Selection").Concat(Children("Parking Menu Canvas").Where(r => r.Name == "Coins")), width, height);
+        AssertApart(Children("Parking Menu Canvas/Cars Selection"), width, height);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void TheLevelBoardDoesNotOverlap(int width, int height)
+    {
+        using var host = Open(ParkingMenuScene.Name, width, height);
+        SceneObject.FindFirst<Vireo.Game.parking.Vireo_UI_Manager>()!.SaveSelectedVehicleAndAds();
+        host.Step(2);
+        AssertApart(Children("Parking Menu Canvas/Level Selection"), width, height, atLeast: 3);
+        var board = "Parking Menu Canvas/Level Selection/Board";
+        AssertApart(Children(board).Where(r => !r.Name.StartsWith("Page ", StringComparison.Ordinal) || r.Name == "Page Label").Concat(Children(board + "/Page 1")), width, height);
     }
 
     private static HeadlessHost Open(string scene, int width, int height)
@@ -57,10 +69,10 @@ public class ParkingLayoutTests
         }
     }
 
-    private static void AssertApart(IEnumerable<RectTransform> elements, int width, int height)
+    private static void AssertApart(IEnumerable<RectTransform> elements, int width, int height, int atLeast = 6)
     {
         var boxes = elements.Select(e => (e.Name, Box: ScreenBox(e))).ToList();
-        Assert.True(boxes.Count > 5, "the layout has its elements");
+        Assert.True(boxes.Count >= atLeast, $"the layout has its elements ({boxes.Count})");
         foreach (var (name, box) in boxes)
         {
             Assert.True(box.Min.X >= -0.5f && box.Min.Y >= -0.5f && box.Max.X <= width + 0.5f && box.Max.Y <= height + 0.5f, $"{name} lies inside the {width}×{height} window");

@@ -1,5 +1,4 @@
 using System.Drawing;
-using Color = Vireo.Engine.Maths.Color;
 using Vireo.Engine.Rendering;
 using Vireo.Game.career;
 
@@ -22,22 +21,6 @@ public class HudLayoutTests
         Assert.True(elements.Count >= 12, $"the HUD and the pedals are on screen ({elements.Count} elements)");
 
         AssertApart(elements, width, height);
-    }
-
-    [Fact]
-    public void HudTextsKeepFourAndAHalfToOneOverAnyBackground()
-    {
-        using (var game = new LevelHost())
-        {
-            game.Host.Step();
-            AssertReadable(game.Level.level_no!);
-            AssertReadable(Text(game.Level.PanelOf(GamePlayPanelState.Control_Panel)!, "Key Hint Plate/Key Hint"));
-            AssertReadable(Text(SceneObject.Find("On-Screen Controls")!, "Handbrake/Label"));
-        }
-
-        using var showroom = new CareerHost();
-        showroom.Open("Vireo_CarSelection");
-        AssertReadable(Text(SceneObject.Find("Showroom Canvas")!, "Vehicle Select Panel/Hint Plate/Hint"));
     }
 
     /// <summary>Fails naming every element that leaves the screen and every pair that overlaps by more than half a pixel.</summary>
@@ -65,35 +48,23 @@ public class HudLayoutTests
         Assert.True(problems.Count == 0, $"at {width}x{height}: " + string.Join("; ", problems));
     }
 
-    private static Text Text(SceneObject root, string path) => root.Transform.Find(path)!.GetComponent<Text>()!;
-
-    // The text against its plate laid over pure white and pure black: the two ends of any sky or road behind it.
-    internal static void AssertReadable(Text text)
+    [Fact]
+    public void HudTextsKeepFourAndAHalfToOneOverAnyBackground()
     {
-        var plate = text.Transform.Parent!.GetComponent<Image>() ?? throw new InvalidOperationException(text.Name + " has no backing plate");
-        foreach (var behind in new[] { Color.White, Color.Black })
+        using (var game = new LevelHost())
         {
-            var under = Over(plate.Color, behind);
-            var ratio = Contrast(Over(text.Color, under), under);
-            Assert.True(ratio >= 4.5f, $"{text.Name} '{text.Value}' reads at {ratio:F2}:1 over {behind}");
+            game.Host.Step();
+            TextContrast.AssertReadable(game.Level.level_no!);
+            TextContrast.AssertReadable(Text(game.Level.PanelOf(GamePlayPanelState.Control_Panel)!, "Key Hint Plate/Key Hint"));
+            TextContrast.AssertReadable(Text(SceneObject.Find("On-Screen Controls")!, "Handbrake/Label"));
         }
+
+        using var showroom = new CareerHost();
+        showroom.Open("Vireo_CarSelection");
+        TextContrast.AssertReadable(Text(SceneObject.Find("Showroom Canvas")!, "Vehicle Select Panel/Hint Plate/Hint"));
     }
 
-    private static Color Over(Color top, Color bottom) => new(
-        (top.R * top.A) + (bottom.R * (1f - top.A)),
-        (top.G * top.A) + (bottom.G * (1f - top.A)),
-        (top.B * top.A) + (bottom.B * (1f - top.A)),
-        1f);
-
-    private static float Contrast(Color a, Color b)
-    {
-        var (la, lb) = (Luminance(a), Luminance(b));
-        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
-    }
-
-    private static float Luminance(Color c) => (0.2126f * Linear(c.R)) + (0.7152f * Linear(c.G)) + (0.0722f * Linear(c.B));
-
-    private static float Linear(float channel) => channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
+    private static Text Text(SceneObject root, string path) => root.Transform.Find(path)!.GetComponent<Text>()!;
 
     // The HUD's own elements and each on-screen control, as screen boxes.
     private static IEnumerable<(string Name, RectangleF Box)> HudElements(LevelHost game)

@@ -46,19 +46,19 @@ public class LaunchLayoutTests
     {
         using var launch = new LaunchHost();
         var manager = launch.Manager;
-        HudLayoutTests.AssertReadable(Text(manager.mainMenu!, "Level Plate/Level"));
-        HudLayoutTests.AssertReadable(Text(manager.mainMenu!, "Keys Plate/Keys"));
-        HudLayoutTests.AssertReadable(Text(manager.mainMenu!, "Sound/Volume Caption"));
+        TextContrast.AssertReadable(Text(manager.mainMenu!, "Level Plate/Level"));
+        TextContrast.AssertReadable(Text(manager.mainMenu!, "Keys Plate/Keys"));
+        TextContrast.AssertReadable(Text(manager.mainMenu!, "Sound/Volume Caption"));
         launch.Click("Launch Canvas/Main Menu/Start");
         launch.Host.Step();
         foreach (var text in new[] { manager.distanceText[0], manager.maxDistanceText[0], manager.scoreText[0], manager.speedText[0], manager.launchspeedText[0] })
         {
-            HudLayoutTests.AssertReadable(text);
+            TextContrast.AssertReadable(text);
         }
 
-        HudLayoutTests.AssertReadable(Text(manager.gameMenu!, "Top Bar/Score Caption"));
-        HudLayoutTests.AssertReadable(Text(manager.gameMenu!, "Speedometer/Unit"));
-        HudLayoutTests.AssertReadable(Text(manager.gameMenu!, "Keys Plate/Keys"));
+        TextContrast.AssertReadable(Text(manager.gameMenu!, "Top Bar/Score Caption"));
+        TextContrast.AssertReadable(Text(manager.gameMenu!, "Speedometer/Unit"));
+        TextContrast.AssertReadable(Text(manager.gameMenu!, "Keys Plate/Keys"));
     }
 
     private static LaunchHost Sized(int width, int height)

@@ -37,15 +37,16 @@ public static partial class ParkingLevelScene
     private static void Hud(SceneObject canvas, Vireo_GamePlay play, ParkingHud hud, List<SceneObject?> levels)
     {
         var level = Vireo_GamePlay.StoredLevel() is { } n && n >= 1 && n <= ParkingLevels.All.Count ? ParkingLevels.All[n - 1] : ParkingLevels.All[0];
-        UiKit.ShadowedLabel(canvas, "Level Title", $"LEVEL {level.Number}  {level.Title.ToUpperInvariant()}", 44, new Vector2(0f, 1f), new Vector2(330, -60), new Vector2(620, 70));
+        var title = UiKit.Plate(canvas, "Level Title", new Vector2(0f, 1f), new Vector2(330, -60), new Vector2(620, 70));
+        UiKit.Label(title, "Text", $"LEVEL {level.Number}  {level.Title.ToUpperInvariant()}", 40, center, Vector2.Zero, new Vector2(600, 70), bold: true);
         play.CoinsScore = UiKit.CoinBadge(canvas, "Coins", new Vector2(1f, 1f), new Vector2(-420, -60), 0);
         UiKit.IconButton(canvas, "Pause", UiIcon.Pause, new Vector2(1f, 1f), new Vector2(-90, -60), 96, play.Pause, Palette.PanelLight);
         UiKit.IconButton(canvas, "Levels", UiIcon.Home, new Vector2(1f, 1f), new Vector2(-200, -60), 96, play.MainMenuLevelSelection, Palette.PanelLight);
-        UiKit.Button(canvas, "Help", "?  HELP", new Vector2(1f, 1f), new Vector2(-130, -170), new Vector2(200, 76), () =>
+        ParkingMenuScene.DarkCaption(UiKit.Button(canvas, "Help", "?  HELP", new Vector2(1f, 1f), new Vector2(-130, -170), new Vector2(200, 76), () =>
         {
             play.Help();
             levels[(level.Number - 1)]?.GetComponentInChildren<Vireo_Parking>()?.StartRoutine(nameof(Vireo_Parking.parkme));
-        }, Palette.Teal, UiKit.SmallSize);
+        }, Palette.Teal, UiKit.SmallSize));
 
         var engine = UiKit.IconButton(canvas, "Engine", UiIcon.Close, new Vector2(0f, 0f), new Vector2(110, 330), 130, hud.EngineButton, Palette.Danger);
         play.runBotton = engine.SceneObject.Transform.Find("Icon")!.SceneObject;
@@ -141,6 +142,9 @@ public static partial class ParkingLevelScene
         return panel;
     }
 
-    private static Button Row(SceneObject card, string name, string caption, float y, Action onClick, Color color) =>
-        UiKit.Button(card, name, caption, center, new Vector2(0, y), new Vector2(460, 96), onClick, color);
+    private static Button Row(SceneObject card, string name, string caption, float y, Action onClick, Color color)
+    {
+        var button = UiKit.Button(card, name, caption, center, new Vector2(0, y), new Vector2(460, 96), onClick, color);
+        return color == Palette.Accent ? ParkingMenuScene.DarkCaption(button) : button;
+    }
 }

@@ -8,15 +8,19 @@ public static partial class ParkingMenuScene
 {
     public const int LevelsPerPage = 6;
 
+    // Darker than the danger red, so the white QUIT reads at 4.5:1.
+    private static readonly Color QuitRed = Color.FromBytes(176, 36, 44);
+
     private static SceneObject CarsPanel(SceneObject canvas, Vireo_UI_Manager menu, Vireo_smothlyfollowcam glide, AudioSource music)
     {
         var panel = UiKit.Fill(canvas, "Cars Selection").SceneObject;
-        UiKit.ShadowedLabel(panel, "Title", "BUS DEPOT", UiKit.HeadingSize + 8, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(900, 100));
+        var title = UiKit.Plate(panel, "Title Plate", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(520, 100));
+        UiKit.Label(title, "Title", "BUS DEPOT", UiKit.HeadingSize + 8, center, Vector2.Zero, new Vector2(500, 100), bold: true);
         MenuKit.BackButton(panel, menu.Back);
         UiKit.IconButton(panel, "Previous", UiIcon.ArrowLeft, new Vector2(0f, 0.5f), new Vector2(140, 0), 130, menu.Previous, Palette.PanelLight);
         UiKit.IconButton(panel, "Next", UiIcon.ArrowRight, new Vector2(1f, 0.5f), new Vector2(-140, 0), 130, menu.Next, Palette.PanelLight);
 
-        var select = UiKit.Button(panel, "Select Button", Vireo_UI_Manager.SelectCaption, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(520, 110), menu.SaveSelectedVehicleAndAds, Palette.Accent);
+        var select = DarkCaption(UiKit.Button(panel, "Select Button", Vireo_UI_Manager.SelectCaption, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(520, 110), menu.SaveSelectedVehicleAndAds, Palette.Accent));
         select.SceneObject.Transform.Find("Label")!.SceneObject.Name = "Text";
         menu.SelectButton = select.SceneObject;
         // The lock and the price show together, only for a bus still to buy.
@@ -29,16 +33,17 @@ public static partial class ParkingMenuScene
 
         // Left column: view, day or night, sound, free coins, outside links and quitting.
         var left = new Vector2(0f, 1f);
-        UiKit.Label(panel, "View Caption", "VIEW", UiKit.SmallSize, left, new Vector2(150, -190), new Vector2(200, 44), color: Palette.TextDim);
+        var view = UiKit.Plate(panel, "View Caption", left, new Vector2(150, -190), new Vector2(200, 44));
+        UiKit.Label(view, "Text", "VIEW", UiKit.SmallSize, center, Vector2.Zero, new Vector2(200, 44), color: Palette.TextDim);
         UiKit.IconButton(panel, "View Back", UiIcon.ArrowLeft, left, new Vector2(90, -260), 80, glide.previous, Palette.PanelLight);
         UiKit.IconButton(panel, "View On", UiIcon.Camera, left, new Vector2(210, -260), 80, glide.next, Palette.PanelLight);
         DayNight(panel, new Vector2(290, -370));
-        SoundSwitch(panel, "SOUND", new Vector2(0f, 1f), new Vector2(290, -460)).SceneObject.GetComponent<Vireo_AudioController>()!.audio = music;
-        UiKit.Button(panel, "Free Coins", "+500 FREE COINS", left, new Vector2(220, -560), new Vector2(380, 84), menu.watchaddd, Palette.Green, UiKit.SmallSize);
+        OnPlate(SoundSwitch(panel, "SOUND", new Vector2(0f, 1f), new Vector2(290, -460))).SceneObject.GetComponent<Vireo_AudioController>()!.audio = music;
+        DarkCaption(UiKit.Button(panel, "Free Coins", "+500 FREE COINS", left, new Vector2(220, -560), new Vector2(380, 84), menu.watchaddd, Palette.Green, UiKit.SmallSize));
         Link(panel, "Rate Us", "RATE US", new Vector2(220, -660), menu.RateUs, menu.rateUsUrl);
         Link(panel, "More", "MORE GAMES", new Vector2(220, -750), menu.More, menu.moreUrl);
         Link(panel, "Privacy Policy", "PRIVACY", new Vector2(220, -840), menu.privacypolicy, menu.privacyPolicyUrl);
-        UiKit.Button(panel, "Exit", "QUIT", new Vector2(1f, 0f), new Vector2(-130, 70), new Vector2(200, 76), menu.Exit, Palette.Danger, UiKit.SmallSize);
+        UiKit.Button(panel, "Exit", "QUIT", new Vector2(1f, 0f), new Vector2(-130, 70), new Vector2(200, 76), menu.Exit, QuitRed, UiKit.SmallSize);
         Hint(panel, "Key Hint", "Click the arrows to choose   Esc back", new Vector2(0.5f, 0f), new Vector2(0, 40), 700f);
         panel.SetActive(false);
         return panel;
@@ -54,7 +59,7 @@ public static partial class ParkingMenuScene
 
     private static void DayNight(SceneObject panel, Vector2 at)
     {
-        var toggle = UiKit.Switch(panel, "Day Night", "NIGHT", new Vector2(0f, 1f), at, ParkingDayNightToggle.IsNight);
+        var toggle = OnPlate(UiKit.Switch(panel, "Day Night", "NIGHT", new Vector2(0f, 1f), at, ParkingDayNightToggle.IsNight));
         var day = toggle.SceneObject.AddComponent<ParkingDayNightToggle>();
         day.toggle = toggle;
         day.caption = toggle.Transform.Parent!.Find("Caption")!.SceneObject.GetComponent<Text>();
@@ -125,7 +130,7 @@ public static partial class ParkingMenuScene
     {
         var (layer, card) = MenuKit.Modal(canvas, name, new Vector2(760, 420), title);
         UiKit.Label(card, "Text", text, UiKit.BodySize, center, new Vector2(0, 10), new Vector2(680, 120));
-        UiKit.Button(card, "OK", "OK", center, new Vector2(0, -130), new Vector2(300, 90), () => layer.SetActive(false), Palette.Accent);
+        DarkCaption(UiKit.Button(card, "OK", "OK", center, new Vector2(0, -130), new Vector2(300, 90), () => layer.SetActive(false), Palette.Accent));
         layer.SetActive(false);
         return layer;
     }

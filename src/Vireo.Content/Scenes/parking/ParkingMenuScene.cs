@@ -46,8 +46,9 @@ public static partial class ParkingMenuScene
         menu.carPrice = [.. ParkingVehicles.All.Select(b => b.Price)];
 
         var canvas = UiKit.Canvas("Parking Menu Canvas");
-        menu.score = UiKit.CoinBadge(canvas, "Coins", new Vector2(1f, 1f), new Vector2(-190, -70), 0, 320f);
         menu.CarsSelection = CarsPanel(canvas, menu, glide, music);
+        // The depot's balance; the level board shows its own, so it goes with the depot.
+        menu.score = UiKit.CoinBadge(menu.CarsSelection, "Coins", new Vector2(1f, 1f), new Vector2(-190, -70), 0, 320f);
         menu.LevelSelection = LevelPanel(canvas, menu);
         menu.LoadingScreen = LoadingScreen(canvas);
         Dialogs(canvas, menu);
@@ -59,12 +60,32 @@ public static partial class ParkingMenuScene
     public static (SceneObject Button, SceneObject Locked) LevelButton(SceneObject parent, int number, Vector2 at, Action onClick)
     {
         var name = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var button = UiKit.Button(parent, name, name, center, at, new Vector2(130, 130), onClick, Palette.Accent, UiKit.HeadingSize);
+        var button = DarkCaption(UiKit.Button(parent, name, name, center, at, new Vector2(130, 130), onClick, Palette.Accent, UiKit.HeadingSize));
         var locked = UiKit.Panel(parent, "Locked " + name, center, at, new Vector2(130, 130), Palette.Disabled, radius: 28f);
         UiKit.Icon(locked.SceneObject, "Lock", UiIcon.Lock, center, new Vector2(0, 8), 64f, Palette.Text);
-        UiKit.Label(locked.SceneObject, "Number", name, UiKit.SmallSize - 4, new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(120, 30), color: Palette.TextDim);
+        UiKit.Label(locked.SceneObject, "Number", name, UiKit.SmallSize - 4, new Vector2(0.5f, 0f), new Vector2(0, 18), new Vector2(120, 30));
         locked.SceneObject.SetActive(false);
         return (button.SceneObject, locked.SceneObject);
+    }
+
+    /// <summary>White reads at barely 2:1 on the bright orange, teal and green buttons; a dark caption reads at 7:1 or more.</summary>
+    public static Button DarkCaption(Button button)
+    {
+        button.SceneObject.GetComponentInChildren<Text>()!.Color = Palette.Night;
+        return button;
+    }
+
+    /// <summary>A dark plate under a switch's caption and pill, for a switch over the bright yard.</summary>
+    public static Toggle OnPlate(Toggle toggle)
+    {
+        var row = toggle.Transform.Parent!;
+        // Clear of the plate's rounded left edge.
+        row.Find("Caption")!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(24f, 0f);
+        var plate = row.SceneObject.AddComponent<Image>();
+        plate.Color = Palette.Plate;
+        plate.CornerRadius = 24f;
+        plate.RaycastTarget = false;
+        return toggle;
     }
 
     /// <summary>The sound switch: stores "Audio" and pauses or lifts the listener at once.</summary>

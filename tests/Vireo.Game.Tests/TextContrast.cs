@@ -1,0 +1,66 @@
+using Color = Vireo.Engine.Maths.Color;
+
+namespace Vireo.Game.Tests;
+
+/// <summary>
+/// Whether a text reads at 4.5:1 whatever the scene shows behind it: the images it sits on are laid, outermost
+/// first, over pure white and over pure black, the two ends of any sky or road, and the text over the result.
+/// </summary>
+internal static class TextContrast
+{
+    public const float Minimum = 4.5f;
+
+    public static void AssertReadable(Text text)
+    {
+        var ratio = WorstRatio(text) ?? throw new InvalidOperationException(text.Name + " has no backing plate");
+        Assert.True(ratio >= Minimum, $"{text.Name} '{text.Value}' reads at {ratio:F2}:1");
+    }
+
+    /// <summary>The lower of the ratios over white and over black; null when no image lies under the text at all.</summary>
+    public static float? WorstRatio(Text text)
+    {
+        var plates = new List<Color>();
+        for (var at = text.Transform.Parent; at is not null; at = at.Parent)
+        {
+            if (at.GetComponent<Image>() is { } image)
+            {
+                plates.Add(image.Color);
+            }
+        }
+
+        if (plates.Count == 0)
+        {
+            return null;
+        }
+
+        var worst = float.MaxValue;
+        foreach (var behind in new[] { Color.White, Color.Black })
+        {
+            var under = behind;
+            for (var i = plates.Count - 1; i >= 0; i--)
+            {
+                under = Over(plates[i], under);
+            }
+
+            worst = MathF.Min(worst, Contrast(Over(text.Color, under), under));
+        }
+
+        return worst;
+    }
+
+    private static Color Over(Color top, Color bottom) => new(
+        (top.R * top.A) + (bottom.R * (1f - top.A)),
+        (top.G * top.A) + (bottom.G * (1f - top.A)),
+        (top.B * top.A) + (bottom.B * (1f - top.A)),
+        1f);
+
+    private static float Contrast(Color a, Color b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float Luminance(Color c) => (0.2126f * Linear(c.R)) + (0.7152f * Linear(c.G)) + (0.0722f * Linear(c.B));
+
+    private static float Linear(float channel) => channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
+}
