@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vireo.Game.career;
 
 /// <summary>A coin for the bus: driving through it pays 5 straight into the balance, once, with fireworks.</summary>
@@ -27,12 +25,12 @@ public class Vireo_CoinCollect : Behaviour
         GetComponent<AudioSource>()?.Play();
         Coin?.SetActive(false);
         a = false;
-        StartRoutine(Remove());
+        // A timed call rather than a routine: nothing is allocated on the pickup frame.
+        Invoke(nameof(Remove), 1f);
     }
 
-    private IEnumerator Remove()
+    public void Remove()
     {
-        yield return new WaitForSeconds(1f);
         SceneObject.SetActive(false);
         FireWorks?.SetActive(false);
     }
