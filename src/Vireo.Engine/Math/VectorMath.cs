@@ -12,6 +12,13 @@ public static class VectorMath
         return distance <= maxDelta || distance == 0f ? target : current + (delta / distance * maxDelta);
     }
 
+    public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDelta)
+    {
+        var delta = target - current;
+        var distance = delta.Length();
+        return distance <= maxDelta || distance == 0f ? target : current + (delta / distance * maxDelta);
+    }
+
     public static Vector3 ClampMagnitude(Vector3 v, float max)
     {
         var length = v.Length();

@@ -61,7 +61,7 @@ public class Vireo_ButtonSlideAnimation : Behaviour
             slidingAudioSource.Play();
         }
 
-        var at = MoveTowards(getRect.AnchoredPosition, originalPosition, SlideSpeed * Time.UnscaledDeltaTime);
+        var at = VectorMath.MoveTowards(getRect.AnchoredPosition, originalPosition, SlideSpeed * Time.UnscaledDeltaTime);
         getRect.AnchoredPosition = at;
         if (Vector2.Distance(at, originalPosition) > 0.05f)
         {
@@ -93,13 +93,6 @@ public class Vireo_ButtonSlideAnimation : Behaviour
         {
             Enabled = false;
         }
-    }
-
-    private static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDelta)
-    {
-        var to = target - current;
-        var length = to.Length();
-        return length <= maxDelta || length == 0f ? target : current + (to / length * maxDelta);
     }
 
     private void MoveOffScreen()

@@ -11,40 +11,16 @@ public static class Vireo_CreateAudioSource
     /// <summary>The same, routed to the mixer group <paramref name="audioMixer"/> when one is given.</summary>
     public static AudioSource NewAudioSource(string? audioMixer, SceneObject go, string audioName, float minDistance, float maxDistance, float volume, AudioClip? audioClip, bool loop, bool playNow, bool destroyAfterFinished)
     {
-        var obj = new SceneObject(audioName);
-        var container = go.Transform.Find(ContainerName);
-        if (container == null)
-        {
-            container = new SceneObject(ContainerName, go.Transform).Transform;
-            container.LocalPosition = Vector3.Zero;
-            container.LocalRotation = Quaternion.Identity;
-        }
-
-        obj.Transform.SetParent(container, worldPositionStays: false);
-        obj.Transform.SetPositionAndRotation(go.Transform.Position, go.Transform.Rotation);
-
-        var source = obj.AddComponent<AudioSource>();
+        var source = SoundObjects.Create(go, ContainerName, audioName, minDistance, maxDistance, volume, audioClip, loop, playNow: false, destroyAfterFinished);
         if (audioMixer is not null)
         {
             source.OutputGroup = audioMixer;
         }
 
-        source.MinDistance = minDistance;
-        source.MaxDistance = maxDistance;
-        source.Volume = volume;
-        source.Clip = audioClip;
-        source.Loop = loop;
-        source.DopplerLevel = 0.5f;
-        source.SpatialBlend = minDistance == 0f && maxDistance == 0f ? 0f : 1f;
         source.PlayOnAwake = playNow;
         if (playNow)
         {
             source.Play();
-        }
-
-        if (destroyAfterFinished)
-        {
-            EngineObject.Destroy(obj, audioClip is null ? 0f : audioClip.Length);
         }
 
         return source;

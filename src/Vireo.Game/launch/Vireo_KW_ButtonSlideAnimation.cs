@@ -20,6 +20,7 @@ public class Vireo_KW_ButtonSlideAnimation : Behaviour
     public bool endedAnimation;
     public Vireo_KW_ButtonSlideAnimation? playWhenThisEnds;
     private AudioSource? slidingAudioSource;
+    private Vireo_KW_CountAnimation? counter;
 
     protected override void Awake()
     {
@@ -82,7 +83,7 @@ public class Vireo_KW_ButtonSlideAnimation : Behaviour
             slidingAudioSource.Play();
         }
 
-        var at = Vector2Towards(getRect.AnchoredPosition, originalPosition, 5000f * Time.UnscaledDeltaTime);
+        var at = VectorMath.MoveTowards(getRect.AnchoredPosition, originalPosition, 5000f * Time.UnscaledDeltaTime);
         getRect.AnchoredPosition = at;
         if (Vector2.Distance(at, originalPosition) >= 0.05f)
         {
@@ -95,7 +96,8 @@ public class Vireo_KW_ButtonSlideAnimation : Behaviour
         }
 
         getRect.AnchoredPosition = originalPosition;
-        if (GetComponentInChildren<Vireo_KW_CountAnimation>() is { } counter)
+        counter ??= GetComponentInChildren<Vireo_KW_CountAnimation>();
+        if (counter != null)
         {
             if (!counter.actNow)
             {
@@ -110,12 +112,5 @@ public class Vireo_KW_ButtonSlideAnimation : Behaviour
         {
             Enabled = false;
         }
-    }
-
-    private static Vector2 Vector2Towards(Vector2 from, Vector2 to, float step)
-    {
-        var gap = to - from;
-        var length = gap.Length();
-        return length <= step || length == 0f ? to : from + (gap / length * step);
     }
 }
