@@ -5,6 +5,9 @@ public partial class Vireo_PlayerHandler
     public const float SideRayLength = 2f;
     public const float HornRayLength = 40f;
 
+    // Looked up on the first honk, not on every physics step the horn is held.
+    private Vireo_ModApplier? mods;
+
     /// <summary>The side rays count near misses; the forward ray passes the horn on to the car ahead.</summary>
     public void CheckNearMiss()
     {
@@ -33,7 +36,12 @@ public partial class Vireo_PlayerHandler
 
         if (horn)
         {
-            if (GetComponent<Vireo_ModApplier>() is { isSirenAttached: true })
+            if (mods == null)
+            {
+                mods = GetComponent<Vireo_ModApplier>();
+            }
+
+            if (mods is { isSirenAttached: true })
             {
                 hornSource.Clip = tarmac.sirenAudioClip;
             }

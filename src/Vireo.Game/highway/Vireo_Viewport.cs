@@ -8,6 +8,9 @@ public class Vireo_Viewport : Behaviour
     public Transform? target;
     public bool leftSide;
 
+    // Looked up once: the element is placed every frame.
+    private RectTransform? rect;
+
     protected override void LateUpdate()
     {
         if (target == null)
@@ -23,7 +26,12 @@ public class Vireo_Viewport : Behaviour
 
         var p = target.Position;
         var screen = camera.WorldToScreenPoint(new Vector3(p.X + (leftSide ? -1f : 1f), p.Y, p.Z));
-        if (GetComponent<RectTransform>() is { Canvas: { } canvas } rect)
+        if (rect == null)
+        {
+            rect = GetComponent<RectTransform>();
+        }
+
+        if (rect is { Canvas: { } canvas })
         {
             rect.AnchoredPosition = canvas.ScreenToCanvasPoint(new Vector2(screen.X, screen.Y));
         }

@@ -20,6 +20,10 @@ public class Vireo_UI_Manager : Behaviour
 
     private int CurrentActiveCarIndex;
 
+    // Found once by name: the arrows are shown or hidden every frame.
+    private Transform? nextArrow;
+    private Transform? previousArrow;
+
     public SceneObject? LockIcon;
     public SceneObject? SelectButton;
     public SceneObject?[] AdsResult = [];
@@ -66,8 +70,18 @@ public class Vireo_UI_Manager : Behaviour
         score?.SetNumber(Preferences.GetInt("Currency"));
         if (CarsSelection != null && CarsSelection.ActiveInHierarchy)
         {
-            CarsSelection.Transform.Find("Next")?.SceneObject.SetActive(CurrentActiveCarIndex < Cars.Length - 1);
-            CarsSelection.Transform.Find("Previous")?.SceneObject.SetActive(CurrentActiveCarIndex > 0);
+            if (nextArrow == null)
+            {
+                nextArrow = CarsSelection.Transform.Find("Next");
+            }
+
+            if (previousArrow == null)
+            {
+                previousArrow = CarsSelection.Transform.Find("Previous");
+            }
+
+            nextArrow?.SceneObject.SetActive(CurrentActiveCarIndex < Cars.Length - 1);
+            previousArrow?.SceneObject.SetActive(CurrentActiveCarIndex > 0);
         }
 
         if (Input.BackPressed)

@@ -8,6 +8,24 @@ namespace Vireo.Game.Tests.highway;
 public class PlayerScoringTests
 {
     [Fact]
+    public void TheHornSoundsTheSirenOnceTheSirenIsAttachedAfterTheFirstHonk()
+    {
+        using var game = new HighwayHost();
+        game.StartRace();
+        var player = game.Player;
+        var tarmac = Vireo_TarmacProperties.Instance!;
+        player.GetComponent<Vireo_ModApplier>()!.isSirenAttached = false;
+        game.Car.HighBeam = true;
+        player.CheckNearMiss();
+        Assert.Same(tarmac.hornClip, player.hornSource!.Clip);
+        Assert.True(player.hornSource.IsPlaying);
+
+        player.GetComponent<Vireo_ModApplier>()!.isSirenAttached = true;
+        player.CheckNearMiss();
+        Assert.Same(tarmac.sirenAudioClip, player.hornSource.Clip);
+    }
+
+    [Fact]
     public void NearMissesAreWorthMoreInARowAndTheComboResetsAfterTwoSeconds()
     {
         using var game = Isolated(Mode.OneWay);
