@@ -48,4 +48,17 @@ public static class MenuKit
     /// <summary>A small back button with an arrow, for the top-left corner.</summary>
     public static Button BackButton(SceneObject parent, Action onClick) =>
         UiKit.Button(parent, "Back", "\u25C0  BACK", new Vector2(0f, 1f), new Vector2(150, -70), new Vector2(240, 84), onClick, Palette.PanelLight, UiKit.SmallSize + 4);
+
+    /// <summary>A wide button on a modal card, <paramref name="y"/> up from the card's centre.</summary>
+    public static Button ModalRow(SceneObject card, string name, string caption, float y, Action onClick, Color color) =>
+        UiKit.Button(card, name, caption, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(460, 96), onClick, color);
+
+    /// <summary>Hands a level panel to the level controller, which switches between them; only the control panel starts shown.</summary>
+    public static void MarkPanel(Vireo_LevelManager level, SceneObject panel, GamePlayPanelState state)
+    {
+        var marker = panel.AddComponent<Vireo_GamePlayPanels>();
+        marker.panelState = state;
+        level.all_gamepenals.Add(marker);
+        panel.SetActive(state == GamePlayPanelState.Control_Panel);
+    }
 }

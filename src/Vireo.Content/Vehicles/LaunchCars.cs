@@ -160,38 +160,21 @@ public static class LaunchCars
         var obj = new SceneObject("Boost Flame", root.Transform);
         obj.Transform.LocalPosition = at;
         obj.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        var flame = obj.AddComponent<ParticleSystem>();
-        flame.EmissionRate = 70f;
+        var flame = WorldParticles(obj, 70f, ParticleShape.Cone, 0.12f, Color.FromBytes(255, 170, 40), 7f, 0.35f, 0.3f, 60);
         flame.EmissionEnabled = false;
         flame.ShapeAngle = 10f;
-        flame.ShapeRadius = 0.12f;
-        flame.StartColor = Color.FromBytes(255, 170, 40);
         flame.SecondStartColor = Color.FromBytes(255, 70, 20);
-        flame.StartSpeed = 7f;
-        flame.StartSize = 0.35f;
-        flame.StartLifetime = 0.3f;
-        flame.SimulationSpace = ParticleSpace.World;
-        flame.MaxParticles = 60;
         return flame;
     }
 
     private static ParticleSystem Sparks(SceneObject root)
     {
         var obj = new SceneObject("Crash Sparks", root.Transform);
-        var sparks = obj.AddComponent<ParticleSystem>();
+        var sparks = WorldParticles(obj, 0f, ParticleShape.Sphere, 0.3f, Color.FromBytes(255, 230, 120), 6f, 0.12f, 0.5f, 40);
         sparks.PlayOnAwake = false;
         sparks.Looping = false;
-        sparks.EmissionRate = 0f;
-        sparks.Shape = ParticleShape.Sphere;
-        sparks.ShapeRadius = 0.3f;
-        sparks.StartColor = Color.FromBytes(255, 230, 120);
         sparks.SecondStartColor = Color.FromBytes(255, 140, 40);
-        sparks.StartSpeed = 6f;
-        sparks.StartSize = 0.12f;
-        sparks.StartLifetime = 0.5f;
         sparks.GravityModifier = 1f;
-        sparks.SimulationSpace = ParticleSpace.World;
-        sparks.MaxParticles = 40;
         return sparks;
     }
 
@@ -200,33 +183,30 @@ public static class LaunchCars
         var obj = new SceneObject("Speed Streaks", root.Transform);
         obj.Transform.LocalPosition = new Vector3(0f, model.Clearance + 0.8f, model.Length);
         obj.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        var streaks = obj.AddComponent<ParticleSystem>();
-        streaks.EmissionRate = 0f;
-        streaks.Shape = ParticleShape.Sphere;
-        streaks.ShapeRadius = 2.5f;
-        streaks.StartColor = new Color(1f, 1f, 1f, 0.7f);
-        streaks.StartSpeed = 18f;
-        streaks.StartSize = 0.06f;
-        streaks.StartLifetime = 0.35f;
-        streaks.SimulationSpace = ParticleSpace.World;
-        streaks.MaxParticles = 40;
-        return streaks;
+        return WorldParticles(obj, 0f, ParticleShape.Sphere, 2.5f, new Color(1f, 1f, 1f, 0.7f), 18f, 0.06f, 0.35f, 40);
     }
 
     /// <summary>The wheel dust the settings asset names; each car copies it to its wheels.</summary>
     public static SceneObject WheelDust()
     {
         var obj = SceneObject.CreateTemplate("Wheel Dust");
-        var dust = obj.AddComponent<ParticleSystem>();
-        dust.EmissionRate = 40f;
-        dust.Shape = ParticleShape.Sphere;
-        dust.ShapeRadius = 0.25f;
-        dust.StartColor = new Color(0.75f, 0.7f, 0.62f, 0.8f);
-        dust.StartSpeed = 1.2f;
-        dust.StartSize = 0.5f;
-        dust.StartLifetime = 0.8f;
-        dust.SimulationSpace = ParticleSpace.World;
-        dust.MaxParticles = 40;
+        WorldParticles(obj, 40f, ParticleShape.Sphere, 0.25f, new Color(0.75f, 0.7f, 0.62f, 0.8f), 1.2f, 0.5f, 0.8f, 40);
         return obj;
+    }
+
+    /// <summary>An emitter whose particles stay where they were thrown as the car moves on.</summary>
+    private static ParticleSystem WorldParticles(SceneObject obj, float rate, ParticleShape shape, float radius, Color color, float speed, float size, float lifetime, int max)
+    {
+        var particles = obj.AddComponent<ParticleSystem>();
+        particles.EmissionRate = rate;
+        particles.Shape = shape;
+        particles.ShapeRadius = radius;
+        particles.StartColor = color;
+        particles.StartSpeed = speed;
+        particles.StartSize = size;
+        particles.StartLifetime = lifetime;
+        particles.SimulationSpace = ParticleSpace.World;
+        particles.MaxParticles = max;
+        return particles;
     }
 }

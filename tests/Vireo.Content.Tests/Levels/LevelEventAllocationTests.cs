@@ -2,9 +2,7 @@ using System.Numerics;
 using Vireo.App;
 using Vireo.Content.Levels;
 using Vireo.Engine.Core;
-using Vireo.Engine.Hosting;
 using Vireo.Game.career;
-using Vireo.Game.shell;
 
 namespace Vireo.Content.Tests.Levels;
 
@@ -18,12 +16,7 @@ public sealed class LevelEventAllocationTests
     [Fact]
     public void ALevelsCoinSavePointAndStuntReactionsAllocateNothingOnceWarm()
     {
-        Vireo_PlayerData.ResetForNewRun();
-        Vireo_LevelManager.Instance = null;
-        Vireo_LevelsActivities.Instance = null;
-        Vireo_AudioManager.Instance = null;
-        using var host = new HeadlessHost(VireoContent.CreateBuildList(), installSystems: Bootstrap.InstallHeadless);
-        host.Runtime.MakeCurrent();
+        using var host = LevelTestHost.Fresh(Bootstrap.InstallHeadless);
         StuntLevelAutopilot.Open(host, 2, "Rocket");
         host.RunSeconds(1f);
         var level = Vireo_LevelManager.Instance!;

@@ -3,7 +3,6 @@ using Vireo.Content.Levels;
 using Vireo.Engine.Core;
 using Vireo.Engine.Hosting;
 using Vireo.Game.career;
-using Vireo.Game.shell;
 
 namespace Vireo.Content.Tests.Levels;
 
@@ -19,18 +18,13 @@ public sealed class LevelFrameAllocationTests
     [Fact]
     public void TheLongestCoursesFramesAllocateNothingOutsideThePhysicsStepAfterTheFirstSecond()
     {
-        Vireo_PlayerData.ResetForNewRun();
-        Vireo_LevelManager.Instance = null;
-        Vireo_LevelsActivities.Instance = null;
-        Vireo_AudioManager.Instance = null;
         var physics = new PhysicsWindow();
-        using var host = new HeadlessHost(VireoContent.CreateBuildList(), installSystems: runtime =>
+        using var host = LevelTestHost.Fresh(runtime =>
         {
             runtime.AddSystem(physics.Opening);
             Bootstrap.InstallHeadless(runtime);
             runtime.AddSystem(physics.Closing);
         });
-        host.Runtime.MakeCurrent();
         var levelIndex = LongestCourse();
         StuntLevelAutopilot.Open(host, levelIndex, "Rocket");
         var pilot = new StuntPilot(StuntLevelAutopilot.CourseOf(levelIndex), HeadlessSystems.InputDevice(host.Runtime));

@@ -28,27 +28,19 @@ public static partial class StuntLevelScene
 
     private static LevelSettings Panels(SceneObject canvas, Vireo_LevelManager level)
     {
-        Mark(level, ControlPanel(canvas, level), GamePlayPanelState.Control_Panel);
-        Mark(level, PausePanel(canvas, level), GamePlayPanelState.Pause_Panel);
-        Mark(level, FailedPanel(canvas, level), GamePlayPanelState.Failed_Panel);
-        Mark(level, SuccessPanel(canvas, level), GamePlayPanelState.Success_Panel);
+        MenuKit.MarkPanel(level, ControlPanel(canvas, level), GamePlayPanelState.Control_Panel);
+        MenuKit.MarkPanel(level, PausePanel(canvas, level), GamePlayPanelState.Pause_Panel);
+        MenuKit.MarkPanel(level, FailedPanel(canvas, level), GamePlayPanelState.Failed_Panel);
+        MenuKit.MarkPanel(level, SuccessPanel(canvas, level), GamePlayPanelState.Success_Panel);
         var settings = SettingsPanel(canvas, level);
-        Mark(level, settings.Layer, GamePlayPanelState.SettingPanel);
+        MenuKit.MarkPanel(level, settings.Layer, GamePlayPanelState.SettingPanel);
         var objective = ObjectivePanel(canvas);
         level.mission_penal = objective;
-        Mark(level, objective, GamePlayPanelState.Objective_Panel);
+        MenuKit.MarkPanel(level, objective, GamePlayPanelState.Objective_Panel);
         var loading = LoadingPanel(canvas, level);
         level.loading_Panel = loading;
-        Mark(level, loading, GamePlayPanelState.Loading_Panel);
+        MenuKit.MarkPanel(level, loading, GamePlayPanelState.Loading_Panel);
         return new LevelSettings(settings.Card, settings.Music, settings.Effects);
-    }
-
-    private static void Mark(Vireo_LevelManager level, SceneObject panel, GamePlayPanelState state)
-    {
-        var marker = panel.AddComponent<Vireo_GamePlayPanels>();
-        marker.panelState = state;
-        level.all_gamepenals.Add(marker);
-        panel.SetActive(state == GamePlayPanelState.Control_Panel);
     }
 
     private static SceneObject ControlPanel(SceneObject canvas, Vireo_LevelManager level)
@@ -83,23 +75,23 @@ public static partial class StuntLevelScene
     private static SceneObject PausePanel(SceneObject canvas, Vireo_LevelManager level)
     {
         var (layer, card) = MenuKit.Modal(canvas, "Pause Panel", new Vector2(720, 700), "PAUSED");
-        Row(card, "Resume", "RESUME", 150, level.OnResume, Palette.Accent);
-        Row(card, "Restart", "RESTART", 30, level.Restart, Palette.PanelLight);
-        Row(card, "Settings", "SETTINGS", -90, level.OnClickSetting, Palette.PanelLight);
-        level.pause_backButtons.Add(Row(card, "Main Menu", "MAIN MENU", -210, level.MainMenu, Palette.PanelLight).SceneObject);
+        MenuKit.ModalRow(card, "Resume", "RESUME", 150, level.OnResume, Palette.Accent);
+        MenuKit.ModalRow(card, "Restart", "RESTART", 30, level.Restart, Palette.PanelLight);
+        MenuKit.ModalRow(card, "Settings", "SETTINGS", -90, level.OnClickSetting, Palette.PanelLight);
+        level.pause_backButtons.Add(MenuKit.ModalRow(card, "Main Menu", "MAIN MENU", -210, level.MainMenu, Palette.PanelLight).SceneObject);
         return layer;
     }
 
     private static SceneObject FailedPanel(SceneObject canvas, Vireo_LevelManager level)
     {
         var (layer, card) = MenuKit.Modal(canvas, "Failed Panel", new Vector2(720, 600), "LEVEL FAILED");
-        Row(card, "Retry", "RESPAWN", 90, () =>
+        MenuKit.ModalRow(card, "Retry", "RESPAWN", 90, () =>
         {
             level.Reposition();
             level.ActivatePanel(GamePlayPanelState.Control_Panel);
         }, Palette.Accent);
-        Row(card, "Restart", "RESTART", -30, level.Restart, Palette.PanelLight);
-        Row(card, "Main Menu", "MAIN MENU", -150, level.MainMenu, Palette.PanelLight);
+        MenuKit.ModalRow(card, "Restart", "RESTART", -30, level.Restart, Palette.PanelLight);
+        MenuKit.ModalRow(card, "Main Menu", "MAIN MENU", -150, level.MainMenu, Palette.PanelLight);
         return layer;
     }
 
@@ -110,9 +102,9 @@ public static partial class StuntLevelScene
         level.currentlevel_coins = UiKit.Label(card, "Level Coins", "0", 60, center, new Vector2(-170, 100), new Vector2(300, 80), color: Palette.Gold, bold: true);
         UiKit.Label(card, "Total Caption", "TOTAL", UiKit.BodySize, center, new Vector2(170, 170), new Vector2(300, 60), color: Palette.TextDim);
         level.total_earning = UiKit.Label(card, "Total Earning", "0", 60, center, new Vector2(170, 100), new Vector2(300, 80), color: Palette.Gold, bold: true);
-        Row(card, "Next Level", "NEXT LEVEL", -30, level.NextLevel, Palette.Accent);
-        Row(card, "Restart", "RESTART", -150, level.Restart, Palette.PanelLight);
-        Row(card, "Main Menu", "MAIN MENU", -270, level.MainMenu, Palette.PanelLight);
+        MenuKit.ModalRow(card, "Next Level", "NEXT LEVEL", -30, level.NextLevel, Palette.Accent);
+        MenuKit.ModalRow(card, "Restart", "RESTART", -150, level.Restart, Palette.PanelLight);
+        MenuKit.ModalRow(card, "Main Menu", "MAIN MENU", -270, level.MainMenu, Palette.PanelLight);
         return layer;
     }
 
@@ -140,7 +132,7 @@ public static partial class StuntLevelScene
         level.quality_text = UiKit.Label(card, "Quality", "Low", 48, center, new Vector2(0, SettingsRows.QualityValue), new Vector2(440, 90), bold: true);
         level.prev_q = UiKit.IconButton(card, "Lower Quality", UiIcon.ArrowLeft, center, new Vector2(-300, SettingsRows.QualityValue), 90, () => level.ToggleQuality(0), Palette.PanelLight);
         level.next_q = UiKit.IconButton(card, "Higher Quality", UiIcon.ArrowRight, center, new Vector2(300, SettingsRows.QualityValue), 90, () => level.ToggleQuality(1), Palette.PanelLight);
-        Row(card, "Close", "CLOSE", SettingsRows.Close, level.OnClickCloseSetting, Palette.Accent);
+        MenuKit.ModalRow(card, "Close", "CLOSE", SettingsRows.Close, level.OnClickCloseSetting, Palette.Accent);
         return (layer, card, music, effects);
     }
 
@@ -166,7 +158,4 @@ public static partial class StuntLevelScene
         level.skipHint = MenuKit.SkipHint(panel);
         return panel;
     }
-
-    private static Button Row(SceneObject card, string name, string caption, float y, Action onClick, Color color) =>
-        UiKit.Button(card, name, caption, center, new Vector2(0, y), new Vector2(460, 96), onClick, color);
 }

@@ -12,17 +12,9 @@ public static partial class CycleStuntScene
 
     private static void Panels(SceneObject canvas, Vireo_LevelManager level, Vireo_FrontMenu menu)
     {
-        Mark(level, RidePanel(canvas, level), GamePlayPanelState.Control_Panel);
-        Mark(level, PausePanel(canvas, level, menu), GamePlayPanelState.Pause_Panel);
-        Mark(level, SuccessPanel(canvas, level, menu), GamePlayPanelState.Success_Panel);
-    }
-
-    private static void Mark(Vireo_LevelManager level, SceneObject panel, GamePlayPanelState state)
-    {
-        var marker = panel.AddComponent<Vireo_GamePlayPanels>();
-        marker.panelState = state;
-        level.all_gamepenals.Add(marker);
-        panel.SetActive(state == GamePlayPanelState.Control_Panel);
+        MenuKit.MarkPanel(level, RidePanel(canvas, level), GamePlayPanelState.Control_Panel);
+        MenuKit.MarkPanel(level, PausePanel(canvas, level, menu), GamePlayPanelState.Pause_Panel);
+        MenuKit.MarkPanel(level, SuccessPanel(canvas, level, menu), GamePlayPanelState.Success_Panel);
     }
 
     private static SceneObject RidePanel(SceneObject canvas, Vireo_LevelManager level)
@@ -43,9 +35,9 @@ public static partial class CycleStuntScene
     private static SceneObject PausePanel(SceneObject canvas, Vireo_LevelManager level, Vireo_FrontMenu menu)
     {
         var (layer, card) = MenuKit.Modal(canvas, "Pause Panel", new Vector2(720, 560), "PAUSED");
-        Row(card, "Resume", "RESUME", 90, level.OnResume, Palette.Accent);
-        Row(card, "Ride Again", "RIDE AGAIN", -30, () => menu.OpenMode(Name), Palette.PanelLight);
-        Row(card, "Front Menu", "FRONT MENU", -150, () => menu.OpenMode("Vireo_FrontMenu"), Palette.PanelLight);
+        MenuKit.ModalRow(card, "Resume", "RESUME", 90, level.OnResume, Palette.Accent);
+        MenuKit.ModalRow(card, "Ride Again", "RIDE AGAIN", -30, () => menu.OpenMode(Name), Palette.PanelLight);
+        MenuKit.ModalRow(card, "Front Menu", "FRONT MENU", -150, () => menu.OpenMode("Vireo_FrontMenu"), Palette.PanelLight);
         return layer;
     }
 
@@ -54,11 +46,8 @@ public static partial class CycleStuntScene
         var (layer, card) = MenuKit.Modal(canvas, "Success Panel", new Vector2(820, 600), "TRACK COMPLETED");
         UiKit.Label(card, "Coins Caption", "BALANCE", UiKit.BodySize, center, new Vector2(0, 140), new Vector2(400, 60), color: Palette.TextDim);
         level.currentlevel_coins = UiKit.Label(card, "Level Coins", "0", 60, center, new Vector2(0, 70), new Vector2(400, 80), color: Palette.Gold, bold: true);
-        Row(card, "Ride Again", "RIDE AGAIN", -60, () => menu.OpenMode(Name), Palette.Accent);
-        Row(card, "Front Menu", "FRONT MENU", -180, () => menu.OpenMode("Vireo_FrontMenu"), Palette.PanelLight);
+        MenuKit.ModalRow(card, "Ride Again", "RIDE AGAIN", -60, () => menu.OpenMode(Name), Palette.Accent);
+        MenuKit.ModalRow(card, "Front Menu", "FRONT MENU", -180, () => menu.OpenMode("Vireo_FrontMenu"), Palette.PanelLight);
         return layer;
     }
-
-    private static Button Row(SceneObject card, string name, string caption, float y, Action onClick, Color color) =>
-        UiKit.Button(card, name, caption, center, new Vector2(0, y), new Vector2(460, 96), onClick, color);
 }
