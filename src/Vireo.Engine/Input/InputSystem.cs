@@ -84,8 +84,12 @@ public sealed partial class InputSystem : EngineSystem
         return magnitude <= StickDeadZone ? 0f : MathF.Sign(v) * Math.Min(1f, (magnitude - StickDeadZone) / (1f - StickDeadZone));
     }
 
-    /// <summary>True on the frame Escape or the gamepad's Back button went down (the device's back button).</summary>
-    public bool BackPressed => GetKeyDown(KeyCode.Escape) || GetGamepadButtonDown(GamepadButton.Back);
+    /// <summary>
+    /// True on the frame Escape or the gamepad's Back button went down (the device's back button), or its B button
+    /// while a menu is up (while driving B is the handbrake).
+    /// </summary>
+    public bool BackPressed => GetKeyDown(KeyCode.Escape) || GetGamepadButtonDown(GamepadButton.Back)
+        || (GetGamepadButtonDown(GamepadButton.B) && Runtime.GetSystem<UI.EventSystem>() is { MenuShown: true });
 
     internal bool WasKey(KeyCode key) => key switch
     {

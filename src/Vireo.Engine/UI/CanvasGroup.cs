@@ -24,14 +24,22 @@ public sealed class CanvasGroup : Behaviour
 
     public bool BlocksRaycasts { get; set; } = true;
 
+    /// <summary>False keeps the keyboard and gamepad focus out of the group (a driving HUD, whose keys drive the car); the pointer still works.</summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>True when no enabled group on <paramref name="obj"/> or above it turns interaction off.</summary>
-    internal static bool AllowsInteraction(SceneObject obj)
+    internal static bool AllowsInteraction(SceneObject obj) => NoGroupAbove(obj, static g => !g.Interactable);
+
+    /// <summary>True when no enabled group on <paramref name="obj"/> or above it keeps the focus out.</summary>
+    internal static bool AllowsNavigation(SceneObject obj) => NoGroupAbove(obj, static g => !g.Navigable);
+
+    private static bool NoGroupAbove(SceneObject obj, Func<CanvasGroup, bool> forbids)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
             foreach (var c in t.SceneObject.ComponentList)
             {
-                if (c is CanvasGroup { Interactable: false } g && g.IsActiveAndEnabled)
+                if (c is CanvasGroup g && g.IsActiveAndEnabled && forbids(g))
                 {
                     return false;
                 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vireo.Engine.Core;
 using Vireo.Engine.Input;
+using Vireo.Engine.Rendering;
 
 namespace Vireo.Engine.UI;
 
@@ -18,6 +19,18 @@ public sealed partial class EventSystem
     /// submit it. Scenes that drive with those keys switch it off while driving.
     /// </summary>
     public bool SendNavigationEvents { get; set; } = true;
+
+    /// <summary>
+    /// Whether the focus outline shows: from the first navigation or submit key until the next mouse press, so
+    /// a mouse player sees hover and press tints only and a keyboard or gamepad player always sees where they are.
+    /// </summary>
+    public bool FocusVisible { get; private set; } = true;
+
+    /// <summary>The focused control when the keys can reach it and its outline shows; null otherwise.</summary>
+    public Selectable? VisibleFocus => FocusVisible && SendNavigationEvents && FocusedSelectable() is { } s && IsNavigable(s) ? s : null;
+
+    /// <summary>True while a control the keys can reach is on screen: a menu is up rather than only a driving HUD.</summary>
+    public bool MenuShown => SendNavigationEvents && First() is not null;
 
     /// <summary>Moves the focus one step as the arrow keys would: to the nearest navigable control that way (the first control when nothing is focused).</summary>
     public void Navigate(MoveDirection direction)
@@ -85,10 +98,12 @@ public sealed partial class EventSystem
         var captured = FocusedSelectable() is { CapturesKeyboard: true };
         if (input.GetKeyDown(KeyCode.Tab))
         {
+            FocusVisible = true;
             NavigateInOrder(input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift));
         }
         else if (!captured && RepeatedDirection(input) is { } direction)
         {
+            FocusVisible = true;
             Navigate(direction);
         }
 
@@ -96,6 +111,7 @@ public sealed partial class EventSystem
             || (!captured && input.GetKeyDown(KeyCode.Space));
         if (submit)
         {
+            FocusVisible = true;
             Submit();
         }
     }
@@ -166,11 +182,60 @@ public sealed partial class EventSystem
         return null;
     }
 
-    private static bool IsNavigable(Selectable s) => s.Navigation == NavigationMode.Automatic && s.IsInteractable();
+    private bool IsNavigable(Selectable s) =>
+        s.Navigation == NavigationMode.Automatic && s.IsInteractable() && CanvasGroup.AllowsNavigation(s.SceneObject) && IsReachable(s);
+
+    // Where the pointer could reach it: a control under an opened panel, or off the screen, is no place for the focus.
+    // The centre and four points halfway to the corners are tried, so a label over the middle does not hide a button.
+    private bool IsReachable(Selectable s)
+    {
+        if (s.GetComponent<RectTransform>() is not { } rect)
+        {
+            return false;
+        }
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetScreenCorners(corners);
+        var center = (corners[0] + corners[2]) * 0.5f;
+        if (center.X < 0f || center.Y < 0f || center.X > Screen.Width || center.Y > Screen.Height)
+        {
+            return false;
+        }
+
+        if (Reaches(s, center))
+        {
+            return true;
+        }
+
+        for (var i = 0; i < corners.Length; i++)
+        {
+            if (Reaches(s, Vector2.Lerp(center, corners[i], 0.5f)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool Reaches(Selectable s, Vector2 point)
+    {
+        var hit = RaycastAt(point);
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject == s.SceneObject)
+            {
+                return true;
+            }
+        }
+
+        // Nothing drawn there at all covers it either.
+        return hit is null;
+    }
 
     // Best is the cheapest step ahead, where moving sideways costs three times moving along the direction,
     // so a control straight ahead beats a nearer one off to the side.
-    private static Selectable? Nearest(Selectable from, MoveDirection direction)
+    private Selectable? Nearest(Selectable from, MoveDirection direction)
     {
         var d = direction switch
         {
@@ -208,7 +273,7 @@ public sealed partial class EventSystem
         return best;
     }
 
-    private static Selectable? First()
+    private Selectable? First()
     {
         Selectable? first = null;
         foreach (var s in UiRegistry.Current.Selectables)

@@ -159,10 +159,24 @@ public sealed partial class EventSystem : EngineSystem
             return;
         }
 
-        if (!IsShown(selected) || !AnyInteractable(selected))
+        if (!IsShown(selected) || !AnyInteractable(selected) || !Reachable(selected))
         {
-            SetSelectedObject(null);
+            // A panel opened over it or it went away: the keys carry on from the first control still in reach.
+            SetSelectedObject(SendNavigationEvents ? First()?.SceneObject : null);
         }
+    }
+
+    private bool Reachable(SceneObject obj)
+    {
+        foreach (var c in obj.ComponentList)
+        {
+            if (c is Selectable s && !IsReachable(s))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static void UpdateTints(float unscaledDt)
@@ -218,6 +232,7 @@ public sealed partial class EventSystem : EngineSystem
         pointer.Dragging = false;
 
         // Focus first, so handlers already see their control focused.
+        FocusVisible = false;
         var selectable = FindSelectable(target);
         SetSelectedObject(selectable is not null && selectable.IsInteractable() ? selectable.SceneObject : null);
 
@@ -285,9 +300,10 @@ public sealed partial class EventSystem : EngineSystem
 
     private void Submit()
     {
-        if (SelectedObject is { } focused && IsShown(focused))
+        // A control the keys cannot reach (a driving HUD's button focused by a click) is not theirs to press.
+        if (FocusedSelectable() is { } focused && IsNavigable(focused))
         {
-            ExecuteOn<ISubmitHandler>(focused, static (h, _) => h.OnSubmit());
+            ExecuteOn<ISubmitHandler>(focused.SceneObject, static (h, _) => h.OnSubmit());
         }
     }
 

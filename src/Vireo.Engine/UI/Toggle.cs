@@ -56,6 +56,24 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 
     public void OnSubmit() => Flip();
 
+    /// <summary>Right switches on and left off while focused; a step that changes nothing moves the focus on instead.</summary>
+    internal override bool HandleMove(MoveDirection direction)
+    {
+        if (direction is not (MoveDirection.Left or MoveDirection.Right) || !IsInteractable())
+        {
+            return false;
+        }
+
+        var wanted = direction == MoveDirection.Right;
+        if (wanted == isOn || (isOn && group is { AllowSwitchOff: false }))
+        {
+            return false;
+        }
+
+        IsOn = wanted;
+        return true;
+    }
+
     internal void Set(bool value, bool notify)
     {
         if (isOn == value)

@@ -14,7 +14,11 @@ internal static class UiFrame
     [ThreadStatic]
     private static List<Canvas>? sorted;
 
-    public static void Build(UiDrawList list, int screenWidth, int screenHeight) => Walk(screenWidth, screenHeight, list, null);
+    public static void Build(UiDrawList list, int screenWidth, int screenHeight)
+    {
+        Walk(screenWidth, screenHeight, list, null);
+        FocusRing.Append(list);
+    }
 
     public static void CollectHits(List<UiHit> hits, int screenWidth, int screenHeight)
     {
