@@ -20,6 +20,8 @@ public sealed partial class EventSystem : EngineSystem
     private SceneObject? selected;
     private SceneObject? pressClickTarget;
     private Vector2 lastPosition;
+    private bool refocus;
+    private bool noControls;
 
     /// <summary>The event system of the current runtime, or null when none was installed.</summary>
     public static EventSystem? Current => Runtime.CurrentOrNull?.GetSystem<EventSystem>();
@@ -95,7 +97,7 @@ public sealed partial class EventSystem : EngineSystem
     protected internal override void BeginFrame()
     {
         UiFrame.CollectHits(hits, Screen.Width, Screen.Height);
-        DropInvalidFocus();
+        KeepFocusInReach();
         if (Runtime.GetSystem<InputSystem>() is { } input)
         {
             HandlePointer(input);
@@ -109,6 +111,8 @@ public sealed partial class EventSystem : EngineSystem
     {
         selected = null;
         pressClickTarget = null;
+        refocus = false;
+        noControls = true;
         pointer.PointerPress = null;
         pointer.PointerDrag = null;
         pointer.Dragging = false;
@@ -146,24 +150,50 @@ public sealed partial class EventSystem : EngineSystem
         }
     }
 
-    private void DropInvalidFocus()
+    // The frame's handlers may have hidden or locked the focused control: it lets go at once, and the next
+    // frame, with the new panel's layout known, hands the focus to the first control within reach.
+    protected internal override void EndFrame()
     {
-        if (selected is null)
+        if (selected is { IsAlive: true } && (!IsShown(selected) || !AnyInteractable(selected)))
         {
-            return;
+            SetSelectedObject(null);
+            refocus = true;
         }
+    }
 
-        if (!selected.IsAlive)
+    // Focus moves on by itself when its control went away or fell under an opened panel, and when controls
+    // appear where there were none (a pause panel over the driving HUD, a scene's first menu); a mouse click
+    // on nothing clears it and it stays clear.
+    private void KeepFocusInReach()
+    {
+        if (selected is { IsAlive: false })
         {
             selected = null;
-            return;
+            refocus = true;
         }
 
-        if (!IsShown(selected) || !AnyInteractable(selected) || !Reachable(selected))
+        if (selected is not null && (!IsShown(selected) || !AnyInteractable(selected) || !Reachable(selected)))
         {
-            // A panel opened over it or it went away: the keys carry on from the first control still in reach.
-            SetSelectedObject(SendNavigationEvents ? First()?.SceneObject : null);
+            SetSelectedObject(null);
+            refocus = true;
         }
+
+        if (selected is null && SendNavigationEvents)
+        {
+            var first = First();
+            if (first is not null && (refocus || noControls))
+            {
+                SetSelectedObject(first.SceneObject);
+            }
+
+            noControls = first is null;
+        }
+        else
+        {
+            noControls = false;
+        }
+
+        refocus = false;
     }
 
     private bool Reachable(SceneObject obj)

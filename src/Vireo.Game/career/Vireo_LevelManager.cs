@@ -121,7 +121,7 @@ public partial class Vireo_LevelManager : Behaviour
 
     protected override void Update()
     {
-        if ((Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start)) && !is_Loading)
+        if ((Input.BackPressed || Input.GetGamepadButtonDown(GamepadButton.Start)) && !is_Loading)
         {
             TogglePause();
         }

@@ -102,7 +102,7 @@ public partial class Vireo_GameManager : Singleton<Vireo_GameManager>
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.P) || Input.GetGamepadButtonDown(GamepadButton.Start))
+        if (Input.BackPressed || Input.GetKeyDown(KeyCode.P) || Input.GetGamepadButtonDown(GamepadButton.Start))
         {
             TogglePause();
         }

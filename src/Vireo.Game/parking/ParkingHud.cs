@@ -23,7 +23,7 @@ public class ParkingHud : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start))
+        if (Input.BackPressed || Input.GetGamepadButtonDown(GamepadButton.Start))
         {
             TogglePause();
         }

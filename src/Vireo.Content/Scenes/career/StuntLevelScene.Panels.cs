@@ -46,6 +46,7 @@ public static partial class StuntLevelScene
     private static SceneObject ControlPanel(SceneObject canvas, Vireo_LevelManager level)
     {
         var panel = UiKit.Fill(canvas, "Control Panel").SceneObject;
+        MenuKit.KeysDrive(panel);
         var levelPlate = UiKit.Plate(panel, "Level Plate", new Vector2(0f, 1f), new Vector2(200, -60), new Vector2(360, 84));
         level.level_no = UiKit.ShadowedLabel(levelPlate, "Level Number", "Level: 1", 52, center, Vector2.Zero, new Vector2(360, 80));
         level.coins_text = UiKit.CoinBadge(panel, "Coins", new Vector2(1f, 1f), new Vector2(-330, -60), 0);

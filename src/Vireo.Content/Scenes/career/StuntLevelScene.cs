@@ -56,13 +56,8 @@ public static partial class StuntLevelScene
         activities.isOnStartGame.AddListener(level.GameStart);
         Intro(activities, opening);
 
-        // The on-screen pedals and steering are drawn and take the mouse; keys and gamepad work as well,
-        // so arrows and Space must drive the car rather than move focus over the HUD.
+        // The on-screen pedals and steering are drawn and take the mouse; keys and gamepad work as well.
         VehicleManager.ControllerType = ControllerType.Mobile;
-        if (EventSystem.Current is { } events)
-        {
-            events.SendNavigationEvents = false;
-        }
 
         // The pedals belong to the driving HUD: off over the fly-over, every panel and the finish show.
         var pedals = OnScreenControls.Create().SceneObject;

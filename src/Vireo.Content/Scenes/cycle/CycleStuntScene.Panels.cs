@@ -20,6 +20,7 @@ public static partial class CycleStuntScene
     private static SceneObject RidePanel(SceneObject canvas, Vireo_LevelManager level)
     {
         var panel = UiKit.Fill(canvas, "Ride Panel").SceneObject;
+        MenuKit.KeysDrive(panel);
         UiKit.ShadowedLabel(panel, "Track Number", $"Track {TrackIndex + 1}", 52, new Vector2(0f, 1f), new Vector2(200, -60), new Vector2(360, 80));
         level.coins_text = UiKit.CoinBadge(panel, "Coins", new Vector2(1f, 1f), new Vector2(-330, -60), 0);
         UiKit.IconButton(panel, "Pause", UiIcon.Pause, new Vector2(1f, 1f), new Vector2(-90, -60), 96, level.OnPause, Palette.PanelLight);

@@ -36,10 +36,14 @@ public static partial class HighwayBeachScene
         dash.distance = UiKit.Label(speedPanel.SceneObject, "Distance", "0.00", 30, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(300, 40), color: Palette.TextDim);
 
         Popups(canvasObject);
-        UiKit.Button(canvasObject, "Pause", "II", new Vector2(1f, 1f), new Vector2(-80, -72), new Vector2(110, 100), handler.Paused, Palette.PanelLight, 44);
-        UiKit.Button(canvasObject, "Camera", "CAM", new Vector2(1f, 1f), new Vector2(-215, -72), new Vector2(130, 100), camera.ChangeCamera, Palette.PanelLight, 30);
+        var pause = UiKit.Button(canvasObject, "Pause", "II", new Vector2(1f, 1f), new Vector2(-80, -72), new Vector2(110, 100), handler.Paused, Palette.PanelLight, 44);
+        var cameraButton = UiKit.Button(canvasObject, "Camera", "CAM", new Vector2(1f, 1f), new Vector2(-215, -72), new Vector2(130, 100), camera.ChangeCamera, Palette.PanelLight, 30);
         var horn = UiKit.Button(canvasObject, "Horn", "HORN", new Vector2(1f, 0f), new Vector2(-400, 570), new Vector2(200, 110), () => { }, Palette.Gold, 30);
         horn.SceneObject.AddComponent<Vireo_Horn>();
+        foreach (var driving in new[] { pause, cameraButton, horn })
+        {
+            MenuKit.KeysDrive(driving.SceneObject);
+        }
         PauseMenu(canvasObject, handler);
 
         var pedals = OnScreenControls.Create();

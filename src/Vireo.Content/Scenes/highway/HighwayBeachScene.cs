@@ -36,12 +36,8 @@ public static partial class HighwayBeachScene
         handler.spawnLocation = spawn.Transform;
         Traffic();
 
-        // Keys, gamepad and the on-screen pedals all drive; arrows must steer rather than move focus.
+        // Keys, gamepad and the on-screen pedals all drive.
         VehicleManager.ControllerType = ControllerType.Mobile;
-        if (EventSystem.Current is { } events)
-        {
-            events.SendNavigationEvents = false;
-        }
 
         var hud = Hud(handler, camera);
         Results();

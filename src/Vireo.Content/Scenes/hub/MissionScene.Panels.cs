@@ -50,6 +50,7 @@ public static partial class MissionScene
     private static SceneObject Hud(SceneObject canvas, Vireo_GameManager manager, Vireo_CountdownTimer countdown)
     {
         var panel = UiKit.Fill(canvas, "Control Panel").SceneObject;
+        MenuKit.KeysDrive(panel);
         var clock = UiKit.Panel(panel, "Clock", top, new Vector2(0, -70), new Vector2(260, 100), Palette.Track, 50f);
         clock.RaycastTarget = false;
         countdown.timerText = UiKit.Label(clock.SceneObject, "Timer", "00:00", UiKit.HeadingSize, center, Vector2.Zero, new Vector2(240, 90), bold: true);
@@ -57,12 +58,6 @@ public static partial class MissionScene
         var keys = UiKit.Panel(panel, "Keys", new Vector2(0f, 1f), new Vector2(330, -180), new Vector2(600, 100), Palette.Track, 20f);
         keys.RaycastTarget = false;
         UiKit.Label(keys.SceneObject, "Keys Text", "W/S or \u2191/\u2193 drive  \u00B7  A/D steer  \u00B7  Space brake\nC camera  \u00B7  Esc pause  \u00B7  click for on-screen pedals", UiKit.SmallSize - 6, center, Vector2.Zero, new Vector2(580, 90), color: Palette.Text);
-
-        // Keys and arrows drive the car; they must not move the focus over the HUD.
-        if (EventSystem.Current is { } events)
-        {
-            events.SendNavigationEvents = false;
-        }
 
         var pedals = OnScreenControls.Create().SceneObject;
         pedals.SetActive(false);

@@ -18,6 +18,7 @@ public static partial class ParkingLevelScene
         var controls = new SceneObject("Controls") { Tag = "Player" };
         var canvas = UiKit.Canvas("HUD Canvas", 5);
         canvas.Transform.SetParent(controls.Transform, false);
+        MenuKit.KeysDrive(canvas);
         Hud(canvas, play, hud, levels);
         OnScreenControls.Create().Transform.SetParent(controls.Transform, false);
         play.Controls = controls;

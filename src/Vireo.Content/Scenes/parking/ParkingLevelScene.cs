@@ -64,12 +64,8 @@ public static partial class ParkingLevelScene
         Interface(play, spawner, hud, levels);
         controller.SetActive(true);
 
-        // The pedals are drawn and take the mouse; arrows and Space must drive rather than move focus.
+        // The pedals are drawn and take the mouse.
         VehicleManager.ControllerType = ControllerType.Mobile;
-        if (EventSystem.Current is { } events)
-        {
-            events.SendNavigationEvents = false;
-        }
     }
 
     private static Vireo_SmoothFollow Camera()
