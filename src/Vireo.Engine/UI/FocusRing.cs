@@ -14,7 +14,7 @@ internal static class FocusRing
     public static readonly Color Outer = Color.Black;
 
     /// <summary>Width of each ring in reference pixels (scaled with the canvas, never under 2 screen pixels).</summary>
-    public const float Width = 4f;
+    public const float Width = 6f;
 
     public static void Append(UiDrawList list)
     {

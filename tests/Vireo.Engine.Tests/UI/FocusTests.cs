@@ -129,6 +129,39 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void APanelOverAHudThatTookNoKeysTakesTheFocusWithoutAKeyPress()
+    {
+        left.Button.SceneObject.SetActive(false);
+        right.Button.SceneObject.SetActive(false);
+        var hud = Ui.Canvas("Hud", sortOrder: 1);
+        hud.SceneObject.AddComponent<CanvasGroup>().Navigable = false;
+        Ui.Button(hud, "Pause", new Vector2(0f, 400f));
+        scene.Step(3);
+        var whileDriving = Events.SelectedObject;
+
+        var pause = Ui.Canvas("Pause Panel", sortOrder: 5);
+        Ui.Panel(pause, "Shade");
+        var resume = Ui.Button(pause, "Resume", new Vector2(0f, 100f));
+        Ui.Button(pause, "Quit", new Vector2(0f, -100f));
+        scene.Step();
+
+        Assert.Null(whileDriving);
+        Assert.Equal(resume.Button.SceneObject, Events.SelectedObject);
+    }
+
+    [Fact]
+    public void AClickOnNothingClearsTheFocusAndItStaysClear()
+    {
+        left.Button.Select();
+        scene.Step();
+
+        UiTestDriver.ClickAt(scene.Host, new Vector2(5f, 5f));
+        scene.Step(5);
+
+        Assert.Null(Events.SelectedObject);
+    }
+
+    [Fact]
     public void GamepadBIsTheBackButtonWhileAMenuIsUp()
     {
         scene.Step();
