@@ -233,8 +233,9 @@ public sealed partial class EventSystem
         return hit is null;
     }
 
-    // Best is the cheapest step ahead, where moving sideways costs three times moving along the direction,
-    // so a control straight ahead beats a nearer one off to the side.
+    // Best is the cheapest step ahead: the distance along the direction, plus three times the sideways gap
+    // between the two rects, plus the sideways offset of their centres. So a control straight ahead beats a
+    // nearer one off to the side, and a wide button just below a small one counts as straight below it.
     private Selectable? Nearest(Selectable from, MoveDirection direction)
     {
         var d = direction switch
@@ -245,6 +246,8 @@ public sealed partial class EventSystem
             _ => -Vector2.UnitY,
         };
         var origin = from.ScreenCenter;
+        var (fromMin, fromMax) = ScreenBounds(from);
+        var horizontal = d.Y == 0f;
         Selectable? best = null;
         var bestCost = float.PositiveInfinity;
         foreach (var s in UiRegistry.Current.Selectables)
@@ -261,8 +264,9 @@ public sealed partial class EventSystem
                 continue;
             }
 
-            var across = MathF.Abs((v.X * d.Y) - (v.Y * d.X));
-            var cost = along + (3f * across);
+            var (min, max) = ScreenBounds(s);
+            var gap = horizontal ? Gap(fromMin.Y, fromMax.Y, min.Y, max.Y) : Gap(fromMin.X, fromMax.X, min.X, max.X);
+            var cost = along + (3f * gap) + MathF.Abs(horizontal ? v.Y : v.X);
             if (cost < bestCost)
             {
                 bestCost = cost;
@@ -272,6 +276,23 @@ public sealed partial class EventSystem
 
         return best;
     }
+
+    private static (Vector2 Min, Vector2 Max) ScreenBounds(Selectable s)
+    {
+        if (s.GetComponent<RectTransform>() is not { } rect)
+        {
+            return (s.ScreenCenter, s.ScreenCenter);
+        }
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetScreenCorners(corners);
+        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
+        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+        return (min, max);
+    }
+
+    // How far apart two intervals lie; 0 when they overlap.
+    private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(bMin - aMax, aMin - bMax));
 
     private Selectable? First()
     {

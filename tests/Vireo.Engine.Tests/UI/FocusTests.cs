@@ -86,6 +86,29 @@ public sealed class FocusTests : IDisposable
     }
 
     [Fact]
+    public void DownFromASmallButtonGoesToTheWideOneJustBelowItRatherThanAFarOneInLine()
+    {
+        left.Button.SceneObject.SetActive(false);
+        right.Button.SceneObject.SetActive(false);
+        var back = Ui.Element(canvas, "Back", new Vector2(0.5f, 0.5f), new Vector2(-700f, 400f), new Vector2(240f, 80f));
+        back.SceneObject.AddComponent<Image>();
+        back.SceneObject.AddComponent<Button>().Select();
+        var play = Ui.Element(canvas, "Play", new Vector2(0.5f, 0.5f), new Vector2(-500f, 0f), new Vector2(520f, 120f));
+        play.SceneObject.AddComponent<Image>();
+        play.SceneObject.AddComponent<Button>();
+        var far = Ui.Button(canvas, "Far", new Vector2(-700f, -400f));
+
+        scene.Input.Tap(KeyCode.DownArrow);
+        scene.Step(2);
+        var first = Events.SelectedObject;
+        scene.Input.Tap(KeyCode.DownArrow);
+        scene.Step(2);
+
+        Assert.Equal(play.SceneObject, first);
+        Assert.Equal(far.Button.SceneObject, Events.SelectedObject);
+    }
+
+    [Fact]
     public void ControlsOffTheScreenAreNotPlacesForTheFocus()
     {
         var away = Ui.Button(canvas, "Away", new Vector2(5000f, 0f));

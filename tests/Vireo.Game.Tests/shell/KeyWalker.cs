@@ -51,6 +51,15 @@ internal sealed class KeyWalker : IDisposable
         Step(2);
     }
 
+    /// <summary>A gamepad button down for one frame, then up.</summary>
+    public void Pad(GamepadButton button)
+    {
+        Input.SetGamepadButton(button, true);
+        Step();
+        Input.SetGamepadButton(button, false);
+        Step();
+    }
+
     /// <summary>Tabs until the focus is on the control named <paramref name="name"/>, then presses Return.</summary>
     public void Press(string name)
     {

@@ -148,4 +148,32 @@ public class MenuKeyboardWalkTests
         walk.Tap(KeyCode.Escape);
         walk.WaitFor("Vireo_FrontMenu");
     }
+
+    [Fact]
+    public void TheFrontAndStuntMenusAnswerTheGamepadAlone()
+    {
+        using var walk = new KeyWalker();
+        walk.Open("Vireo_FrontMenu");
+        Assert.Equal("Mode STUNT CAREER", walk.Focused?.Name);
+        walk.Input.SetGamepadAxis(GamepadAxis.LeftStickX, 1f);
+        walk.Step(2);
+        walk.Input.SetGamepadAxis(GamepadAxis.LeftStickX, 0f);
+        walk.Step();
+        Assert.Equal("Mode HIGHWAY RACER", walk.Focused?.Name);
+        walk.Pad(GamepadButton.DPadLeft);
+        walk.Pad(GamepadButton.A);
+        walk.WaitFor("MainMenu");
+
+        Assert.Equal("Back", walk.Focused?.Name);
+        walk.Pad(GamepadButton.DPadDown);
+        Assert.Equal("Play", walk.Focused?.Name);
+        walk.Pad(GamepadButton.A);
+        walk.Step(30);
+        Assert.True(SceneObject.Find("Mode GTMode") is not null, "Play opens the mode cards");
+        walk.Pad(GamepadButton.B);
+        walk.Step(30);
+        Assert.True(SceneObject.Find("Play") is not null, "B goes back to the main panel");
+        walk.Pad(GamepadButton.B);
+        walk.WaitFor("Vireo_FrontMenu");
+    }
 }
