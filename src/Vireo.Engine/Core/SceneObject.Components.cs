@@ -24,6 +24,7 @@ public sealed partial class SceneObject
         var component = (Component)Activator.CreateInstance(type)!;
         component.Attach(this);
         components.Add(component);
+        component.OnAdded();
         if (Scene is not null && ActiveInHierarchy)
         {
             Runtime.Current.Lifecycle.ComponentAdded(component);

@@ -53,6 +53,7 @@ public static partial class LaunchLevelScene
         var levelPlate = UiKit.Plate(menu, "Level Plate", new Vector2(0.5f, 1f), new Vector2(0, -162), new Vector2(620, 48));
         UiKit.Label(levelPlate, "Level", $"LEVEL {number}  ·  FINISH {layout.FinishDistance:F0} M", UiKit.SmallSize, Centre, Vector2.Zero, new Vector2(600, 44), color: Palette.Text, bold: true);
         manager.cashText.Add(UiKit.CoinBadge(menu, "Cash", TopRight, new Vector2(-180, -70), Vireo_C_API.GetCurrency()));
+        FreeReward(menu);
 
         UpgradeCard(menu, "ENGINE", "More torque on the strip", -560, manager.UpgradeEngine, out manager.upgradeEngine, out manager.upgradeEngineLevel, out manager.upgradeEngineLevelPrice);
         UpgradeCard(menu, "BOOST", "A harder push off the lip", -180, manager.UpgradeBoost, out manager.upgradeBoost, out manager.upgradeBoostLevel, out manager.upgradeBoostLevelPrice);
