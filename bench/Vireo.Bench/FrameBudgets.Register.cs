@@ -26,6 +26,7 @@ public static partial class FrameBudgets
         Add("lane-20", Traffic.LaneTrafficFrames.TwentyCars);
         Add("launch-run", Levels.LaunchLevelFrames.Run);
         Add("launch-crash", Levels.LaunchLevelFrames.Crash);
+        AddReport("launch-allocations", Levels.LaunchLevelFrames.Allocations, "0 B on every frame after the first second (the phases that still allocate, and the frames)");
         AddReport("launch-pref-read", Levels.LaunchLevelFrames.PreferenceRead);
     }
 }
