@@ -12,6 +12,7 @@ public static partial class LaunchLevelScene
     private static void FreeReward(SceneObject menu)
     {
         var button = UiKit.Button(menu, FreeRewardName, "FREE  \u25B6", TopRight, new Vector2(-180, -160), new Vector2(240, 70), static () => Log.Info("No video reward to show"), Palette.Gold, UiKit.SmallSize);
+        button.GetComponentInChildren<Text>(includeInactive: true)!.Color = Palette.Night;
         var obj = button.SceneObject;
         obj.AddComponent<Animator>().Controller = Pulse();
         var offer = obj.AddComponent<Vireo_RewardedAdsButton>();
