@@ -5,8 +5,9 @@ namespace Vireo.Game.Tests.launch;
 public class LaunchAllocationTests
 {
     /// <summary>
-    /// The manager's launch reaction (log line, camera kick, constraints) and a 20 m/s head-on dent of the
-    /// car's body, measured in a second run after a first one warmed every path.
+    /// The manager's launch reaction (log line, camera kick, constraints), a 20 m/s head-on dent of the
+    /// car's body, the finish's coin credit (which re-captions the upgrade cards) and its unlock, measured in a second
+    /// run after a first one warmed every path.
     /// </summary>
     [Fact]
     public void TheLaunchAndADentAllocateNothingInASecondRun()
@@ -21,6 +22,8 @@ public class LaunchAllocationTests
 
         Assert.True(launch.Manager.Launched);
         Assert.True(launch.Car.DentedMeshes > dentedBefore, "the hit dents the body");
+        Assert.Equal("Level: 0 / 100", launch.Manager.upgradeEngineLevel!.Value);
+        Assert.True(Vireo_C_API.CheckLevel(14));
         Assert.Equal(0, allocated);
         Assert.False(launch.LoggedError);
     }
@@ -38,6 +41,8 @@ public class LaunchAllocationTests
         launch.Manager.Launch();
         car.Dent(-car.Transform.Forward, velocity, contacts);
         car.Dent(-car.Transform.Forward, velocity, contacts);
+        Vireo_C_API.AddCurrency(100);
+        Vireo_C_API.UnlockLevel(14);
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }
