@@ -26,6 +26,9 @@ public static partial class FrameBudgets
         Add("lane-20", Traffic.LaneTrafficFrames.TwentyCars);
         Add("launch-run", Levels.LaunchLevelFrames.Run);
         Add("launch-crash", Levels.LaunchLevelFrames.Crash);
+        AddReport("launch-allocations", Levels.LaunchLevelFrames.Allocations, "0 B on every frame after the first second (the phases that still allocate, and the frames)");
+        AddReport("launch-dent", Levels.LaunchPieces.Dent, "0 B per dent; well inside a 1 ms crash frame");
+        AddReport("launch-skid-rebuild", Levels.LaunchPieces.SkidmarkRebuild, "0 B per rebuild; well inside a 1 ms frame");
         AddReport("launch-pref-read", Levels.LaunchLevelFrames.PreferenceRead);
     }
 }

@@ -16,6 +16,27 @@ internal static class TextContrast
         Assert.True(ratio >= Minimum, $"{text.Name} '{text.Value}' reads at {ratio:F2}:1");
     }
 
+    /// <summary>
+    /// Every text of the open scene that shows (hidden panels included, shadows and fully transparent texts left out),
+    /// checked at once: the message names each one that reads under 4.5:1 by its path.
+    /// </summary>
+    public static void AssertEveryTextReadable(int atLeast)
+    {
+        var texts = SceneObject.FindAll<Text>(includeInactive: true).Where(t => !t.Name.EndsWith(" Shadow", StringComparison.Ordinal) && t.Color.A > 0f).ToList();
+        Assert.True(texts.Count >= atLeast, $"the scene has its texts ({texts.Count})");
+        var unreadable = new List<string>();
+        foreach (var text in texts)
+        {
+            var ratio = WorstRatio(text);
+            if (ratio is null || ratio < Minimum)
+            {
+                unreadable.Add($"{PathOf(text)} '{text.Value}' at {(ratio is { } r ? r.ToString("F2") : "no plate")}");
+            }
+        }
+
+        Assert.True(unreadable.Count == 0, $"{unreadable.Count} texts read under 4.5:1: " + string.Join("; ", unreadable));
+    }
+
     /// <summary>The lower of the ratios over white and over black; null when no image lies under the text at all.</summary>
     public static float? WorstRatio(Text text)
     {
@@ -46,6 +67,17 @@ internal static class TextContrast
         }
 
         return worst;
+    }
+
+    private static string PathOf(Text text)
+    {
+        var path = text.Name;
+        for (var at = text.Transform.Parent; at is not null; at = at.Parent)
+        {
+            path = at.Name + "/" + path;
+        }
+
+        return path;
     }
 
     private static Color Over(Color top, Color bottom) => new(

@@ -24,6 +24,14 @@ public static class LaunchLevelFrames
         return FrameMeter.MeasureWhile("launch-crash: level 1, from the first crash into the obstacle field to the finish panel", driver.Step, warmup: 0, maxFrames: MaxFrames);
     }
 
+    /// <summary>Where a run still allocates after its first second: bytes per phase of the frame and the allocating frames.</summary>
+    public static string Allocations()
+    {
+        WarmUp();
+        using var driver = new LaunchDriver();
+        return LevelAllocations.Report("launch-allocations: level 1, from Start to the finish panel", driver.Host, driver.Step);
+    }
+
     /// <summary>The car reads its engine level from the store every physics step; nanoseconds per read.</summary>
     public static string PreferenceRead()
     {

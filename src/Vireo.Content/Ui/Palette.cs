@@ -20,6 +20,12 @@ public static class Palette
     public static readonly Color Track = Color.FromBytes(8, 14, 34, 200);
     public static readonly Color Field = Color.FromBytes(12, 20, 46, 235);
     public static readonly Color Green = Color.FromBytes(64, 196, 112);
+
+    // Deeper shades of the button colours: a white caption on them keeps 4.5:1.
+    public static readonly Color GreenDeep = Color.FromBytes(24, 128, 64);
+    public static readonly Color AccentDeep = Color.FromBytes(184, 84, 8);
+    public static readonly Color DangerDeep = Color.FromBytes(176, 36, 44);
+    public static readonly Color TealDeep = Color.FromBytes(0, 112, 120);
     public static readonly Color Disabled = Color.FromBytes(96, 104, 130);
     public static readonly Color SkyTop = Color.FromBytes(58, 120, 222);
     public static readonly Color SkyHorizon = Color.FromBytes(176, 216, 250);

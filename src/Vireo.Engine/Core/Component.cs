@@ -140,6 +140,14 @@ public abstract partial class Component : EngineObject
     }
 
     /// <summary>
+    /// Once, right after <see cref="SceneObject.AddComponent(System.Type)"/> attaches it, before any other
+    /// callback (never for clones, which copy their fields); a place to find sibling components.
+    /// </summary>
+    protected internal virtual void OnAdded()
+    {
+    }
+
+    /// <summary>
     /// Called on a fresh clone after its fields were copied from <paramref name="source"/>; engine
     /// components reset their native state here.
     /// </summary>

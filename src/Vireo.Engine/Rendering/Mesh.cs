@@ -174,11 +174,14 @@ public sealed class Mesh
         Touch();
     }
 
-    /// <summary>Smooth normals from the triangles (area-weighted); flat shading comes from unshared vertices.</summary>
+    /// <summary>
+    /// Smooth normals from the triangles (area-weighted); flat shading comes from unshared vertices.
+    /// Reuses the normal storage, so a mesh dented every frame allocates nothing.
+    /// </summary>
     public void RecalculateNormals()
     {
         var positions = vertices.Span;
-        var result = new Vector3[positions.Length];
+        var result = normals.Reset(positions.Length);
         foreach (var sub in subMeshes)
         {
             var tris = sub.Span;
@@ -201,7 +204,6 @@ public sealed class Mesh
             result[i] = VectorMath.NormalizedOrZero(result[i]);
         }
 
-        normals.Adopt(result);
         Touch();
     }
 

@@ -22,6 +22,9 @@ public class Vireo_DynamicScoreDisplayer : Behaviour
     public Vector3 defPos;
     public AudioSource? nearMissSound;
 
+    // Each popup's box (the label, or the plate it is drawn on) and that plate with its own opacity.
+    private readonly List<(RectTransform? Box, Image? Plate, float Opacity)> boxes = [];
+
     public static Vireo_DynamicScoreDisplayer? Instance
     {
         get
@@ -47,17 +50,24 @@ public class Vireo_DynamicScoreDisplayer : Behaviour
             return;
         }
 
-        scoreText.SceneObject.SetActive(false);
+        // A label drawn on a plate of its own is copied with it, so a popup reads over bright sand and sky alike.
+        var plate = scoreText.Transform.Parent is { } parent && parent != Transform ? parent.SceneObject.GetComponent<Image>() : null;
+        var template = plate != null ? plate.SceneObject : scoreText.SceneObject;
+        template.SetActive(false);
         for (var i = 0; i < LabelCount; i++)
         {
-            var copy = EngineObject.Instantiate(scoreText, Transform)!;
-            copy.SceneObject.SetActive(true);
-            copy.Color = copy.Color.WithAlpha(0f);
-            scoreTexts.Add(copy);
+            var copy = EngineObject.Instantiate(template, Transform)!;
+            copy.SetActive(true);
+            var label = copy.GetComponentInChildren<Text>()!;
+            label.Color = label.Color.WithAlpha(0f);
+            scoreTexts.Add(label);
+            var copyPlate = plate != null ? copy.GetComponent<Image>() : null;
+            boxes.Add((copy.GetComponent<RectTransform>(), copyPlate, copyPlate?.Color.A ?? 0f));
         }
 
         timer = 0f;
-        var first = scoreTexts[0].RectTransform.AnchoredPosition;
+        FadePlates();
+        var first = boxes[0].Box?.AnchoredPosition ?? Vector2.Zero;
         defPos = new Vector3(first.X, first.Y, 0f);
     }
 
@@ -81,6 +91,20 @@ public class Vireo_DynamicScoreDisplayer : Behaviour
         {
             var newest = scoreTexts[index];
             newest.Color = newest.Color.WithAlpha(1f);
+        }
+
+        FadePlates();
+    }
+
+    // A plate fades with its label.
+    private void FadePlates()
+    {
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            if (boxes[i].Plate is { } plate)
+            {
+                plate.Color = plate.Color.WithAlpha(boxes[i].Opacity * scoreTexts[i].Color.A);
+            }
         }
     }
 
@@ -112,7 +136,8 @@ public class Vireo_DynamicScoreDisplayer : Behaviour
         buffer[0] = '+';
         score.TryFormat(buffer[1..], out var written, default, System.Globalization.CultureInfo.InvariantCulture);
         label.SetChars(buffer[..(written + 1)]);
-        label.RectTransform.AnchoredPosition = new Vector2(defPos.X + offset, defPos.Y);
+        var box = boxes.Count > index ? boxes[index].Box ?? label.RectTransform : label.RectTransform;
+        box.AnchoredPosition = new Vector2(defPos.X + offset, defPos.Y);
         timer = lifeTime;
         PlaySound();
     }

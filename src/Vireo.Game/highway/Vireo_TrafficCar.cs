@@ -51,6 +51,10 @@ public partial class Vireo_TrafficCar : Behaviour
     public AudioClip? engineSound;
     public AudioSource? engineSoundSource;
 
+    // Several cars can sit in the look-ahead box at once: the nearest seen in a step sets the gap,
+    // whatever order their stays arrive in, so a run never depends on that order.
+    private float nearestThisStep = float.PositiveInfinity;
+
     public Vireo_GamePlayHandler? TK_GamePlayHandler => TK_GamePlayHandlerInstance ??= Vireo_GamePlayHandler.Instance;
 
     public Vireo_TrafficPooling? TK_TrafficPooling => TK_TrafficPoolingInstance ??= Vireo_TrafficPooling.Instance;
@@ -99,6 +103,7 @@ public partial class Vireo_TrafficCar : Behaviour
 
     protected override void FixedUpdate()
     {
+        nearestThisStep = float.PositiveInfinity;
         if (rigid == null)
         {
             return;
@@ -204,7 +209,12 @@ public partial class Vireo_TrafficCar : Behaviour
         var tarmac = Vireo_TarmacProperties.Instance;
         if (tarmac is not null && !other.IsTrigger && other.SceneObject.Layer == tarmac.TrafficLayer)
         {
-            distance = Vector3.Distance(Transform.Position, other.Transform.Position);
+            var gap = Vector3.Distance(Transform.Position, other.Transform.Position);
+            if (gap < nearestThisStep)
+            {
+                nearestThisStep = gap;
+                distance = gap;
+            }
         }
     }
 

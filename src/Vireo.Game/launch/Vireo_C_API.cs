@@ -32,7 +32,7 @@ public static class Vireo_C_API
         OnPlayerCoinsChanged?.Invoke(add);
     }
 
-    public static bool CheckLevel(int sceneIndex) => Preferences.GetInt(UnlockedLevelKey + sceneIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)) == 1;
+    public static bool CheckLevel(int sceneIndex) => Preferences.GetInt(LevelKey(sceneIndex)) == 1;
 
     public static void UnlockLevel(int sceneIndex)
     {
@@ -42,8 +42,14 @@ public static class Vireo_C_API
             return;
         }
 
-        Vireo_C_BoolPrefs.SetBool(UnlockedLevelKey + sceneIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), true);
+        Vireo_C_BoolPrefs.SetBool(LevelKey(sceneIndex), true);
     }
+
+    // Built once per index: the unlock happens on the finish frame. Shared by every runtime in the process.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> levelKeys = new();
+
+    private static string LevelKey(int sceneIndex) =>
+        levelKeys.GetOrAdd(sceneIndex, static i => UnlockedLevelKey + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public static void NextLevel(int sceneIndex)
     {

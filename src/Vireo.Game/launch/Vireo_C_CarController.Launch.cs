@@ -13,8 +13,11 @@ public partial class Vireo_C_CarController
 
         launched = true;
         Vireo_C_GameManager.Instance?.Launch();
-        StartRoutine(Boost());
+        StartRoutine(boost ??= Boost());
     }
+
+    // Made before the run starts: the launch frame creates nothing.
+    private IEnumerator? boost;
 
     // The push falls linearly to nothing as the boost time runs out.
     private IEnumerator Boost()

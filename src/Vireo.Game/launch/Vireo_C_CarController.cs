@@ -68,6 +68,7 @@ public partial class Vireo_C_CarController : Behaviour
         CreateParts();
         FindSkidmarks();
         DamageInit();
+        boost = Boost();
     }
 
     protected override void Update()

@@ -54,7 +54,12 @@ public partial class Vireo_C_GameManager
         var price = Vireo_C_CarController.GetPrice(level);
         if (levelText != null)
         {
-            levelText.Value = "Level: " + level.ToString("F0", CultureInfo.InvariantCulture) + " / 100";
+            // Written in place: a coin credit on the finish frame re-captions all three cards.
+            Span<char> caption = stackalloc char[32];
+            "Level: ".CopyTo(caption);
+            level.TryFormat(caption[7..], out var digits, default, CultureInfo.InvariantCulture);
+            " / 100".CopyTo(caption[(7 + digits)..]);
+            levelText.SetChars(caption[..(13 + digits)]);
         }
 
         priceText?.SetNumber(price);

@@ -92,6 +92,7 @@ public partial class Vireo_C_GameManager : Behaviour
     private bool launched;
     private float launchedAt;
     private float stillFor;
+    private Animator? cameraKick;
 
     public static event onGameStarted? OnGameStarted;
 
@@ -141,6 +142,10 @@ public partial class Vireo_C_GameManager : Behaviour
         }
 
         SetAll(maxDistanceText, maxDistance.ToString("F0", CultureInfo.InvariantCulture) + " M");
+
+        // Found and bound now, so the launch frame itself allocates nothing.
+        cameraKick = playerCamera != null ? playerCamera.GetComponentInChildren<Animator>() : null;
+        cameraKick?.PrepareClips();
         SelectRandomUpgradeForAds();
         CheckAllUpgrades();
         debugPanel?.SetActive(Runtime.Current.Options.Debug);
@@ -220,7 +225,7 @@ public partial class Vireo_C_GameManager : Behaviour
         if (playerCamera != null)
         {
             playerCamera.distance = 15f;
-            playerCamera.GetComponentInChildren<Animator>()?.SetTrigger("Launch");
+            cameraKick?.SetTrigger("Launch");
         }
 
         OnPlayerLaunched?.Invoke();

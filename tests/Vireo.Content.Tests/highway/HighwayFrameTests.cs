@@ -37,6 +37,10 @@ public class HighwayFrameTests
             Preferences.SetInt("SelectedModeIndex", 2);
         }, beforeLoad: true, shortClock: true);
 
+    [WindowFact]
+    public void ANearMissPopupDrawsOnItsPlate() =>
+        AssertDrawn("highway-popup.png", 5f, _ => new SceneObject("Popup Trigger").AddComponent<HeldPopup>());
+
     private static void AssertDrawn(string file, float atSeconds, Action<Runtime> setUp, bool beforeLoad = false, bool shortClock = false)
     {
         using var data = new TempDirectory();
@@ -77,5 +81,19 @@ public class HighwayFrameTests
         Assert.NotNull(stats);
         Assert.True(stats.Value.DistinctColors > 50, $"{file} drew only {stats.Value.DistinctColors} colours");
         Assert.True(stats.Value.LuminanceVariance > 0.002, $"{file} is nearly flat");
+    }
+}
+
+/// <summary>Shows one near-miss popup once the popups exist and keeps it lit for the picture.</summary>
+internal sealed class HeldPopup : Behaviour
+{
+    protected override void Update()
+    {
+        if (Vireo_DynamicScoreDisplayer.Instance is { scoreTexts.Count: > 0 } popups)
+        {
+            popups.lifeTime = 60f;
+            popups.DisplayScore(250, 75f);
+            Enabled = false;
+        }
     }
 }

@@ -122,6 +122,40 @@ public class TrafficTests
         Assert.All(car.brakeLights, l => Assert.Equal(1f, l.Intensity));
     }
 
+    // The nearer car wins whichever of the two came into the box first.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithTwoCarsInItsLookAheadBoxTheNearerOneSetsTheGap(bool nearerFirst)
+    {
+        using var game = new HighwayHost();
+        game.StartRace();
+        var (back, near, far) = (game.Traffic._trafficCars[0], game.Traffic._trafficCars[1], game.Traffic._trafficCars[2]);
+        foreach (var car in game.Traffic._trafficCars)
+        {
+            car.SceneObject.SetActive(car == back);
+        }
+
+        var z = Camera.Main!.Transform.Position.Z + 120f;
+        var x = game.Traffic.lines[0].Position.X;
+        void Park(Vireo_TrafficCar car, float ahead)
+        {
+            car.SceneObject.SetActive(true);
+            car.Transform.SetPositionAndRotation(new Vector3(x, 0f, z + ahead), Quaternion.Identity);
+            car.OnReAligned();
+            car.maximumSpeed = 0f;
+            game.Host.Step(5);
+        }
+
+        Park(back, 0f);
+        foreach (var (car, ahead) in nearerFirst ? new[] { (near, 6f), (far, 12f) } : [(far, 12f), (near, 6f)])
+        {
+            Park(car, ahead);
+        }
+
+        Assert.InRange(back.distance, 4.5f, 7.5f);
+    }
+
     // Two cars a metre apart in one lane, the one behind driving into the one in front.
     private static void Place(HighwayHost game, Vireo_TrafficCar front, Vireo_TrafficCar back)
     {

@@ -28,7 +28,7 @@ public static partial class HighwayBeachScene
         dash.timeAttackImage = timePanel;
         dash.bombSlider = UiKit.Slider(canvasObject, "Bomb Bar", new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(460, 40), value: 1f);
         dash.bombSlider.Interactable = false;
-        UiKit.Label(dash.bombSlider.SceneObject, "Caption", "BOMB", 26, new Vector2(0f, 0.5f), new Vector2(-60, 0), new Vector2(100, 40), bold: true, color: Palette.Danger);
+        UiKit.Label(dash.bombSlider.SceneObject, "Caption", "BOMB", 26, new Vector2(0f, 0.5f), new Vector2(-60, 0), new Vector2(100, 40), bold: true, color: Palette.Text);
         dash.combo = Readout(canvasObject, "Combo Panel", "COMBO", new Vector2(0f, 0.5f), new Vector2(170, 150), new Vector2(300, 96), 44, out _);
         dash.oppositeDirection = Readout(canvasObject, "Oncoming Panel", "ONCOMING", new Vector2(0f, 0.5f), new Vector2(170, 40), new Vector2(300, 96), 44, out _);
         dash.highSpeed = Readout(canvasObject, "High Speed Panel", "HIGH SPEED", new Vector2(1f, 0.5f), new Vector2(-170, 150), new Vector2(300, 96), 44, out _);
@@ -39,6 +39,7 @@ public static partial class HighwayBeachScene
         var pause = UiKit.Button(canvasObject, "Pause", "II", new Vector2(1f, 1f), new Vector2(-80, -72), new Vector2(110, 100), handler.Paused, Palette.PanelLight, 44);
         var cameraButton = UiKit.Button(canvasObject, "Camera", "CAM", new Vector2(1f, 1f), new Vector2(-215, -72), new Vector2(130, 100), camera.ChangeCamera, Palette.PanelLight, 30);
         var horn = UiKit.Button(canvasObject, "Horn", "HORN", new Vector2(1f, 0f), new Vector2(-400, 570), new Vector2(200, 110), () => { }, Palette.Gold, 30);
+        horn.GetComponentInChildren<Text>(includeInactive: true)!.Color = Palette.Night;
         horn.SceneObject.AddComponent<Vireo_Horn>();
         foreach (var driving in new[] { pause, cameraButton, horn })
         {
@@ -66,7 +67,9 @@ public static partial class HighwayBeachScene
     {
         var root = UiKit.Rect(canvas, "Near Miss Popups", new Vector2(0.5f, 0.5f), new Vector2(0, 170), new Vector2(400, 90)).SceneObject;
         root.SetActive(false);
-        UiKit.Label(root, "Popup", "+100", 64, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 90), color: Palette.Gold, bold: true);
+        // Each popup sits on a dark plate that fades with it: gold alone is lost on sand and sky.
+        var plate = UiKit.Plate(root, "Popup", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, 90));
+        UiKit.Label(plate, "Value", "+100", 64, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230, 90), color: Palette.Gold, bold: true);
         root.AddComponent<Vireo_DynamicScoreDisplayer>();
         root.SetActive(true);
     }
@@ -79,11 +82,11 @@ public static partial class HighwayBeachScene
         var buttons = UiKit.Rect(card, "Paused Buttons", new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(560, 560)).SceneObject;
         var labels = new (string Text, Action Click, Color Color)[]
         {
-            ("RESUME", options.ResumeGame, Palette.Green),
-            ("RESTART", options.RestartGame, Palette.Accent),
+            ("RESUME", options.ResumeGame, Palette.GreenDeep),
+            ("RESTART", options.RestartGame, Palette.AccentDeep),
             ("SOUND", () => options.OptionsMenu(true), Palette.PanelLight),
             ("CAMERA", options.ChangeCamera, Palette.PanelLight),
-            ("GARAGE", options.MainMenu, Palette.Danger),
+            ("GARAGE", options.MainMenu, Palette.DangerDeep),
         };
         for (var i = 0; i < labels.Length; i++)
         {

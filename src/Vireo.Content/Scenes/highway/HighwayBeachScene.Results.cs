@@ -46,7 +46,7 @@ public static partial class HighwayBeachScene
         panel.totalMoney = Row("Total $", 9, true, Palette.Accent);
 
         UiKit.Button(card, "Home", "HOME", new Vector2(0.5f, 0f), new Vector2(-180, 70), new Vector2(300, 90), panel.Home, Palette.PanelLight);
-        UiKit.Button(card, "Restart", "RACE AGAIN", new Vector2(0.5f, 0f), new Vector2(180, 70), new Vector2(300, 90), () => Vireo_GamePlayHandler.Instance?.RestartGame(), Palette.Green);
+        UiKit.Button(card, "Restart", "RACE AGAIN", new Vector2(0.5f, 0f), new Vector2(180, 70), new Vector2(300, 90), () => Vireo_GamePlayHandler.Instance?.RestartGame(), Palette.GreenDeep);
         layer.SetActive(false);
         canvas.SetActive(true);
     }

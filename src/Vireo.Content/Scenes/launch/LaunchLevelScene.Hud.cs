@@ -72,14 +72,15 @@ public static partial class LaunchLevelScene
 
         manager.tapZone = Wheel(card);
         var tap = UiKit.Button(card, TapButtonName, "TAP!", Centre, new Vector2(230, -325), new Vector2(260, 90), () => { }, Palette.Gold, UiKit.BodySize + 4);
+        tap.GetComponentInChildren<Text>(includeInactive: true)!.Color = Palette.Night;
         var tapper = tap.SceneObject.AddComponent<LaunchTapButton>();
         tapper.manager = manager;
         tap.OnClick.RemoveAllListeners();
         tap.OnClick.AddListener(tapper.Tap);
 
         UiKit.Button(card, ClaimButtonName, "CLAIM", Centre, new Vector2(-300, -325), new Vector2(260, 90), manager.Restart, Palette.PanelLight, UiKit.BodySize);
-        manager.restartSceneButton = UiKit.Button(menu, "Restart", "RETRY", Bottom, new Vector2(-170, 70), new Vector2(300, 96), manager.Restart, Palette.Accent);
-        manager.nextSceneButton = UiKit.Button(menu, "Next", "NEXT LEVEL", Bottom, new Vector2(170, 70), new Vector2(300, 96), manager.CheckAndLoadNextScene, Palette.Green);
+        manager.restartSceneButton = UiKit.Button(menu, "Restart", "RETRY", Bottom, new Vector2(-170, 70), new Vector2(300, 96), manager.Restart, Palette.AccentDeep);
+        manager.nextSceneButton = UiKit.Button(menu, "Next", "NEXT LEVEL", Bottom, new Vector2(170, 70), new Vector2(300, 96), manager.CheckAndLoadNextScene, Palette.GreenDeep);
         return menu;
     }
 

@@ -49,23 +49,32 @@ public static partial class LaunchLevelScene
         var menu = Layer(canvas, MainMenuName);
         UiKit.Button(menu, "Front Menu", "\u25C0  MENU", TopLeft, new Vector2(150, -70), new Vector2(240, 84), () => SceneManager.LoadScene("Vireo_FrontMenu"), Palette.PanelLight, UiKit.SmallSize + 4);
         var number = LaunchLevels.All.ToList().IndexOf(layout) + 1;
-        UiKit.ShadowedLabel(menu, "Title", "LAUNCH & CRASH", 84, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(900, 110), Palette.Accent);
+        Title(menu, "LAUNCH & CRASH", 84, new Vector2(0, -80), new Vector2(900, 110));
         var levelPlate = UiKit.Plate(menu, "Level Plate", new Vector2(0.5f, 1f), new Vector2(0, -162), new Vector2(620, 48));
         UiKit.Label(levelPlate, "Level", $"LEVEL {number}  ·  FINISH {layout.FinishDistance:F0} M", UiKit.SmallSize, Centre, Vector2.Zero, new Vector2(600, 44), color: Palette.Text, bold: true);
         manager.cashText.Add(UiKit.CoinBadge(menu, "Cash", TopRight, new Vector2(-180, -70), Vireo_C_API.GetCurrency()));
+        FreeReward(menu);
 
         UpgradeCard(menu, "ENGINE", "More torque on the strip", -560, manager.UpgradeEngine, out manager.upgradeEngine, out manager.upgradeEngineLevel, out manager.upgradeEngineLevelPrice);
         UpgradeCard(menu, "BOOST", "A harder push off the lip", -180, manager.UpgradeBoost, out manager.upgradeBoost, out manager.upgradeBoostLevel, out manager.upgradeBoostLevelPrice);
         UpgradeCard(menu, "BONUS", "Multiplies distance and wreckage", 200, manager.UpgradeBonus, out manager.upgradeBonus, out manager.upgradeBonusLevel, out manager.upgradeBonusLevelPrice);
 
-        manager.startGameButton = UiKit.Button(menu, "Start", "START", BottomRight, new Vector2(-200, 110), new Vector2(300, 120), manager.StartGame, Palette.Green, UiKit.HeadingSize);
-        UiKit.Button(menu, "Cars", "CARS", BottomRight, new Vector2(-200, 270), new Vector2(300, 90), () => manager.OpenMenu(manager.vehicleSelectMenu), Palette.Teal);
+        manager.startGameButton = UiKit.Button(menu, "Start", "START", BottomRight, new Vector2(-200, 110), new Vector2(300, 120), manager.StartGame, Palette.GreenDeep, UiKit.HeadingSize);
+        UiKit.Button(menu, "Cars", "CARS", BottomRight, new Vector2(-200, 270), new Vector2(300, 90), () => manager.OpenMenu(manager.vehicleSelectMenu), Palette.TealDeep);
         UiKit.Button(menu, "Levels", "LEVELS", BottomRight, new Vector2(-200, 380), new Vector2(300, 90), () => manager.OpenMenu(manager.sceneSelectMenu), Palette.PanelLight);
         SoundControls(menu, canvas);
         manager.debugPanel = DebugPanel(menu, canvas, manager);
         var keysPlate = UiKit.Plate(menu, "Keys Plate", new Vector2(0.5f, 0f), new Vector2(-200, 34), new Vector2(1120, 48));
         UiKit.Label(keysPlate, "Keys", "Hold W, \u2191, the mouse or gamepad A to drive up the ramp", UiKit.SmallSize - 2, Centre, Vector2.Zero, new Vector2(1100, 40), color: Palette.Text);
         return menu;
+    }
+
+    // A panel's title on a plate of its own: orange alone is lost on a bright sky.
+    private static void Title(SceneObject menu, string text, int fontSize, Vector2 position, Vector2 size)
+    {
+        var plate = UiKit.Panel(menu, "Title Plate", new Vector2(0.5f, 1f), position, size, Palette.Panel, radius: 24f);
+        plate.RaycastTarget = false;
+        UiKit.ShadowedLabel(plate.SceneObject, "Title", text, fontSize, Centre, Vector2.Zero, size, Palette.Accent);
     }
 
     // The switch lives on the canvas, which stays on through the run, so the level keeps its volume while driving.
@@ -89,10 +98,10 @@ public static partial class LaunchLevelScene
         UiKit.Button(panel, "Unlock Levels", "ALL LEVELS", new Vector2(0.5f, 1f), new Vector2(0, -255), new Vector2(260, 70), manager.UnlockLevels, Palette.PanelLight, UiKit.SmallSize);
         var (confirm, card) = MenuKit.Modal(canvas, "Reset Confirm", new Vector2(820, 420), "ERASE EVERYTHING?");
         UiKit.Label(card, "Text", "Every saved value of every mode is deleted.", UiKit.BodySize - 4, Centre, new Vector2(0, 10), new Vector2(720, 100), color: Palette.Text);
-        UiKit.Button(card, "Yes", "ERASE", Bottom, new Vector2(-150, 80), new Vector2(240, 90), manager.Reset, Palette.Danger);
+        UiKit.Button(card, "Yes", "ERASE", Bottom, new Vector2(-150, 80), new Vector2(240, 90), manager.Reset, Palette.DangerDeep);
         UiKit.Button(card, "No", "KEEP", Bottom, new Vector2(150, 80), new Vector2(240, 90), () => confirm.SetActive(false), Palette.PanelLight);
         confirm.SetActive(false);
-        UiKit.Button(panel, "Reset", "RESET", new Vector2(0.5f, 1f), new Vector2(0, -335), new Vector2(260, 70), () => confirm.SetActive(true), Palette.Danger, UiKit.SmallSize);
+        UiKit.Button(panel, "Reset", "RESET", new Vector2(0.5f, 1f), new Vector2(0, -335), new Vector2(260, 70), () => confirm.SetActive(true), Palette.DangerDeep, UiKit.SmallSize);
         panel.SetActive(false);
         return panel;
     }
@@ -133,7 +142,7 @@ public static partial class LaunchLevelScene
             manager.ShowChosenVehicle();
             manager.OpenMenu(manager.mainMenu);
         }, Palette.PanelLight, UiKit.SmallSize + 4);
-        UiKit.ShadowedLabel(menu, "Title", "CHOOSE A CAR", 72, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(900, 100), Palette.Accent);
+        Title(menu, "CHOOSE A CAR", 72, new Vector2(0, -80), new Vector2(900, 100));
         manager.cashText.Add(UiKit.CoinBadge(menu, "Cash", TopRight, new Vector2(-180, -70), Vireo_C_API.GetCurrency()));
         UiKit.IconButton(menu, "Previous", UiIcon.ArrowLeft, new Vector2(0f, 0.5f), new Vector2(140, 0), 120f, manager.PreviousVehicle, Palette.PanelLight);
         UiKit.IconButton(menu, "Next", UiIcon.ArrowRight, new Vector2(1f, 0.5f), new Vector2(-140, 0), 120f, manager.NextVehicle, Palette.PanelLight);
@@ -141,8 +150,8 @@ public static partial class LaunchLevelScene
         {
             manager.SelectVehicle();
             manager.OpenMenu(manager.mainMenu);
-        }, Palette.Green, UiKit.HeadingSize - 8);
-        manager.buyVehicleButton = UiKit.Button(menu, "Buy", "", Bottom, new Vector2(0, 110), new Vector2(520, 110), manager.BuyVehicle, Palette.Accent, UiKit.BodySize + 4);
+        }, Palette.GreenDeep, UiKit.HeadingSize - 8);
+        manager.buyVehicleButton = UiKit.Button(menu, "Buy", "", Bottom, new Vector2(0, 110), new Vector2(520, 110), manager.BuyVehicle, Palette.AccentDeep, UiKit.BodySize + 4);
         manager.buyVehicleButton.SceneObject.AddComponent<Vireo_C_ButtonSound>();
         return menu;
     }
@@ -152,7 +161,7 @@ public static partial class LaunchLevelScene
         var menu = Layer(canvas, SceneMenuName);
         UiKit.Backdrop(menu, "Dim", new Color(0.02f, 0.04f, 0.1f, 0.55f));
         MenuKit.BackButton(menu, () => manager.OpenMenu(manager.mainMenu));
-        UiKit.ShadowedLabel(menu, "Title", "CHOOSE A LEVEL", 72, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(900, 100), Palette.Accent);
+        Title(menu, "CHOOSE A LEVEL", 72, new Vector2(0, -80), new Vector2(900, 100));
         for (var i = 0; i < LaunchLevels.All.Count; i++)
         {
             var level = LaunchLevels.All[i];
@@ -176,7 +185,7 @@ public static partial class LaunchLevelScene
     {
         var (layer, card) = MenuKit.Modal(canvas, LockedMenuName, new Vector2(820, 420), "LEVEL LOCKED");
         UiKit.Label(card, "Text", "Reach the finish line of the level before it to open this one.", UiKit.BodySize - 4, Centre, new Vector2(0, 10), new Vector2(720, 120), color: Palette.Text);
-        UiKit.Button(card, "OK", "OK", Bottom, new Vector2(0, 80), new Vector2(240, 90), () => layer.SetActive(false), Palette.Accent);
+        UiKit.Button(card, "OK", "OK", Bottom, new Vector2(0, 80), new Vector2(240, 90), () => layer.SetActive(false), Palette.AccentDeep);
         layer.SetActive(false);
         return layer;
     }
