@@ -35,7 +35,8 @@ public static class LaneTraffic
         for (var i = 0; i < cars; i++)
         {
             var lane = LaneX[EngineRandom.Range(0, LaneX.Length)];
-            var car = EngineObject.Instantiate(templates[i % templates.Length], new Vector3(lane, 0.05f, startZ + (i * spacing)), Quaternion.Identity, road.Transform)!;
+            // Each car is a scene root: a knock pushes and removes the root it finds above its side trigger.
+            var car = EngineObject.Instantiate(templates[i % templates.Length], new Vector3(lane, 0.05f, startZ + (i * spacing)), Quaternion.Identity)!;
             slots[i] = car.Transform;
         }
 
