@@ -91,6 +91,19 @@ public sealed class FrontMenuGridTests : IDisposable
     }
 
     [Fact]
+    public void AKeyCutsTheLoadingWaitShortButThePickItselfDoesNot()
+    {
+        Open(null);
+        Assert.True(UiTestDriver.Click(host, Grid + "/Card/First Levels/Track 1"));
+        host.Step(2);
+        Assert.True(Tracks.skipHint!.ActiveSelf, "the card says a key skips");
+        Assert.Equal("Vireo_FrontMenu", SceneManager.ActiveScene.Name);
+        HeadlessSystems.InputDevice(host.Runtime)!.Tap(KeyCode.X);
+        Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == Vireo_LevelLockingScenarios.TrackScene, 100), "the track opens before the 2.1 s wait would have run out");
+        Assert.Equal(1, MainMenu.CurrentLevel);
+    }
+
+    [Fact]
     public void EscapeWalksBackFromTheGridThenAsksToQuitAndNoComesBackToTheCards()
     {
         Open(null);

@@ -67,6 +67,7 @@ public static partial class FrontMenuPanels
         UiKit.Button(panel, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(240, 76), manager.BackFunction, Palette.PanelLight);
         var loading = UiKit.Panel(panel, "Loading", Middle, Vector2.Zero, new Vector2(1180, 560), Palette.Panel with { A = 1f });
         FlipBook(loading.SceneObject, "Loading Dots", Middle, Vector2.Zero, ["Loading.", "Loading..", "Loading..."], UiKit.HeadingSize, 560f);
+        grid.skipHint = MenuKit.SkipHint(loading.SceneObject, -110f);
         loading.SceneObject.SetActive(false);
         grid.loadingScreen = loading.SceneObject;
         return layer;
