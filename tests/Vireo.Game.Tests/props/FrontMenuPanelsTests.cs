@@ -8,7 +8,6 @@ using Vireo.Game.Tests.career;
 namespace Vireo.Game.Tests.props;
 
 /// <summary>The front menu's seven panels: how the buttons and Escape move between them, the settings they store, link buttons, the moving dressing, layout and contrast.</summary>
-[Collection(MenuLinksCollection.Name)]
 public sealed class FrontMenuPanelsTests : IDisposable
 {
     private const string Panels = "Front Menu Panels/";
@@ -217,10 +216,7 @@ public sealed class FrontMenuPanelsTests : IDisposable
             Open();
             var texts = SceneObject.FindAll<Text>(includeInactive: true).Where(t => !t.Name.EndsWith(" Shadow", StringComparison.Ordinal)).ToList();
             Assert.True(texts.Count > 40, $"the menu has its texts ({texts.Count})");
-            var unreadable = texts.Select(t => (Text: t, Ratio: TextContrast.WorstRatio(t)))
-                .Where(t => t.Ratio is null || t.Ratio < TextContrast.Minimum)
-                .Select(t => $"{t.Text.Transform.Parent?.Name}/{t.Text.Name} '{t.Text.Value}' at {t.Ratio?.ToString("F2") ?? "no plate"}")
-                .ToList();
+            var unreadable = TextContrast.Unreadable(texts);
             Assert.True(unreadable.Count == 0, $"{unreadable.Count} texts read under 4.5:1: " + string.Join("; ", unreadable));
         }
         finally
@@ -259,11 +255,4 @@ public sealed class FrontMenuPanelsTests : IDisposable
         host.Dispose();
         Directory.Delete(data, recursive: true);
     }
-}
-
-/// <summary>Tests that register the menu's link list share one process-wide resource registry, so they run apart.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class MenuLinksCollection
-{
-    public const string Name = "Menu links";
 }

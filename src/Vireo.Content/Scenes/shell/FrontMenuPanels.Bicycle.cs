@@ -22,7 +22,7 @@ public static partial class FrontMenuPanels
         UiKit.Label(info.SceneObject, "Name", "TRACK BICYCLE", UiKit.BodySize + 4, new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(440, 60), bold: true);
         UiKit.Label(info.SceneObject, "About", "Light frame, quick pedals,\nbalance on the narrow decks", UiKit.SmallSize, Middle, new Vector2(0, -30), new Vector2(440, 120), color: Palette.TextDim);
         UiKit.Button(card, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(-170, 70), new Vector2(280, 80), manager.BackFunction, Palette.PanelLight);
-        UiKit.Button(card, "Choose", "CHOOSE", new Vector2(0.5f, 0f), new Vector2(170, 70), new Vector2(280, 80), manager.EnableModsSelectionPanel, Go);
+        UiKit.Button(card, "Choose", "CHOOSE", new Vector2(0.5f, 0f), new Vector2(170, 70), new Vector2(280, 80), manager.EnableModsSelectionPanel, Palette.AccentDeep);
         return layer;
     }
 

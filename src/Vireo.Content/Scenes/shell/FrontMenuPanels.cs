@@ -14,10 +14,6 @@ public static partial class FrontMenuPanels
 {
     public const int TracksPerPage = 5;
 
-    // Darker than the palette's red and orange, so white captions keep 4.5:1 on them.
-    private static readonly Color Stop = Color.FromBytes(186, 38, 48);
-    private static readonly Color Go = Color.FromBytes(176, 74, 10);
-
     public static Vireo_MainMenuMananger Build(SceneObject mainMenu)
     {
         var canvas = UiKit.Canvas("Front Menu Panels", sortOrder: 5);
@@ -62,7 +58,7 @@ public static partial class FrontMenuPanels
     // QUIT at the bar's left end asks first, as Escape does; SETTINGS and COINS at its right end.
     private static void MenuButtons(SceneObject mainMenu, Vireo_MainMenuMananger manager)
     {
-        UiKit.Button(mainMenu, "Quit", "QUIT", Vector2.Zero, new Vector2(170, 60), new Vector2(240, 84), manager.BackFunction, Stop);
+        UiKit.Button(mainMenu, "Quit", "QUIT", Vector2.Zero, new Vector2(170, 60), new Vector2(240, 84), manager.BackFunction, Palette.DangerDeep);
         var corner = new Vector2(1f, 0f);
         UiKit.Button(mainMenu, "Settings", "SETTINGS", corner, new Vector2(-150, 60), new Vector2(240, 84), () => manager.SettingsPanelEnable(true), Palette.PanelLight);
         UiKit.Button(mainMenu, "Coins", "COINS", corner, new Vector2(-410, 60), new Vector2(240, 84), () => manager.CoinsPanelEnable(true), Palette.PanelLight);
@@ -91,7 +87,7 @@ public static partial class FrontMenuPanels
         var (layer, panel) = MenuKit.Modal(canvas, "Quit Panel", new Vector2(620, 340), "QUIT");
         layer.SetActive(false);
         UiKit.Label(panel, "Question", "Leave the game?", UiKit.HeadingSize, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(560, 70), bold: true);
-        UiKit.Button(panel, "Yes", "YES", new Vector2(0.5f, 0f), new Vector2(-130, 70), new Vector2(220, 76), manager.QuitYes, Stop);
+        UiKit.Button(panel, "Yes", "YES", new Vector2(0.5f, 0f), new Vector2(-130, 70), new Vector2(220, 76), manager.QuitYes, Palette.DangerDeep);
         UiKit.Button(panel, "No", "NO", new Vector2(0.5f, 0f), new Vector2(130, 70), new Vector2(220, 76), manager.QuitNoEnable, Palette.PanelLight);
         return layer;
     }
