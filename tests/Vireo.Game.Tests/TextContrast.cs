@@ -37,6 +37,13 @@ internal static class TextContrast
         Assert.True(unreadable.Count == 0, $"{unreadable.Count} texts read under 4.5:1: " + string.Join("; ", unreadable));
     }
 
+    /// <summary>Each text under 4.5:1 (or on no plate at all), as "parent/name 'value' at ratio".</summary>
+    public static List<string> Unreadable(IEnumerable<Text> texts) => texts
+        .Select(t => (Text: t, Ratio: WorstRatio(t)))
+        .Where(t => t.Ratio is null || t.Ratio < Minimum)
+        .Select(t => $"{t.Text.Transform.Parent?.Name}/{t.Text.Name} '{t.Text.Value}' at {t.Ratio?.ToString("F2") ?? "no plate"}")
+        .ToList();
+
     /// <summary>The lower of the ratios over white and over black; null when no image lies under the text at all.</summary>
     public static float? WorstRatio(Text text)
     {

@@ -11,6 +11,10 @@ public static class Palette
     public static readonly Color Teal = Color.FromBytes(30, 196, 196);
     public static readonly Color Gold = Color.FromBytes(255, 206, 60);
     public static readonly Color Danger = Color.FromBytes(226, 64, 72);
+
+    /// <summary>Deeper orange and red for buttons with white captions, which keep 4.5:1 on them.</summary>
+    public static readonly Color AccentDeep = Color.FromBytes(176, 74, 10);
+    public static readonly Color DangerDeep = Color.FromBytes(186, 38, 48);
     public static readonly Color Text = Color.FromBytes(250, 250, 255);
     public static readonly Color TextDim = Color.FromBytes(190, 200, 230);
     public static readonly Color Shadow = Color.FromBytes(0, 0, 0, 110);

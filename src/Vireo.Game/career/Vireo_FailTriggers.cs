@@ -17,6 +17,12 @@ public class Vireo_FailTriggers : Behaviour
     public Transform? last_pos;
     public Transform? car_Body;
 
+    /// <summary>
+    /// Respawn on the save point's own centre line, straight above it, rather than beside it: a bicycle's
+    /// deck is narrower than the sideways offset, so the offset would put it back over the edge it fell from.
+    /// </summary>
+    public bool respawnOnSavePointLine;
+
     private ParticleSystem? explosionEffect;
     private ParticleSystem? savePointEffect;
 
@@ -60,7 +66,7 @@ public class Vireo_FailTriggers : Behaviour
         car_Body?.SceneObject.SetActive(true);
         if (last_pos != null)
         {
-            Transform.SetPositionAndRotation(last_pos.Position + RespawnOffset, last_pos.Rotation);
+            Transform.SetPositionAndRotation(RespawnPosition(last_pos), last_pos.Rotation);
         }
 
         var body = GetComponent<RigidBody>();
@@ -78,7 +84,7 @@ public class Vireo_FailTriggers : Behaviour
     {
         if (last_pos != null)
         {
-            Transform.SetPositionAndRotation(last_pos.Position + RespawnOffset, last_pos.Rotation);
+            Transform.SetPositionAndRotation(RespawnPosition(last_pos), last_pos.Rotation);
         }
         else
         {
@@ -118,6 +124,9 @@ public class Vireo_FailTriggers : Behaviour
 
         Invoke(nameof(RepositioningCar), RespawnDelay);
     }
+
+    private Vector3 RespawnPosition(Transform savePoint) =>
+        respawnOnSavePointLine ? savePoint.Position + (savePoint.Up * RespawnOffset.Y) : savePoint.Position + RespawnOffset;
 
     // A respawn starts from rest: no fall speed or spin carried to the save point.
     private static void Stop(RigidBody body)

@@ -2,7 +2,7 @@ namespace Vireo.Game.props;
 
 /// <summary>
 /// The bicycle track's two-page level grid: buttons up to the stored "Levels" count are open; picking
-/// one shows the loading screen and opens the track scene.
+/// one shows the loading screen and opens the track scene; any key, click or gamepad button cuts the wait short.
 /// </summary>
 public class Vireo_LevelLockingScenarios : Behaviour
 {
@@ -15,6 +15,9 @@ public class Vireo_LevelLockingScenarios : Behaviour
     public SceneObject? right;
     public SceneObject? FirstLevels;
     public SceneObject? SecondLevels;
+    public SceneObject? skipHint;
+
+    private bool pickFrame;
 
     protected override void OnEnable()
     {
@@ -23,6 +26,23 @@ public class Vireo_LevelLockingScenarios : Behaviour
         FirstLevels?.SetActive(true);
         right?.SetActive(true);
         Invoke(nameof(AfterFewSecond), 0.1f);
+    }
+
+    protected override void Update()
+    {
+        if (!IsInvoking(nameof(LoadLevel)))
+        {
+            return;
+        }
+
+        // Nothing is loading yet, so the wait may be skipped at once, though not by the press that picked the track.
+        if (career.LoadingSkip.Asked(null, skipHint, pickFrame))
+        {
+            CancelInvoke(nameof(LoadLevel));
+            LoadLevel();
+        }
+
+        pickFrame = false;
     }
 
     public void AfterFewSecond()
@@ -52,6 +72,7 @@ public class Vireo_LevelLockingScenarios : Behaviour
         Log.Info(levelNumber.ToString());
         Log.Info(levelNumber.ToString());
         loadingScreen?.SetActive(true);
+        pickFrame = true;
         Invoke(nameof(LoadLevel), 2.1f);
     }
 

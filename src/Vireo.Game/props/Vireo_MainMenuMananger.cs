@@ -32,6 +32,22 @@ public class Vireo_MainMenuMananger : Behaviour
         carSelectionMenu?.SetActive(true);
     }
 
+    /// <summary>From the bicycle picker on to the ride modes.</summary>
+    public void EnableModsSelectionPanel()
+    {
+        Click();
+        carSelectionMenu?.SetActive(false);
+        modsSelectionMenu?.SetActive(true);
+    }
+
+    /// <summary>From the ride modes on to the track grid.</summary>
+    public void EnableSceneSelectionPanel()
+    {
+        Click();
+        modsSelectionMenu?.SetActive(false);
+        sceneSelectionMenu?.SetActive(true);
+    }
+
     public void OpenLinks(string str)
     {
         if (Array.IndexOf(allowedLinks, str) < 0 || !str.StartsWith("https://", StringComparison.Ordinal))

@@ -43,9 +43,4 @@ public class Vireo_FrontMenu : Behaviour
             comingSoonPanel.SetActive(false);
         }
     }
-
-    public void QuitGame()
-    {
-        DeviceInfo.Quit();
-    }
 }

@@ -4,7 +4,7 @@ using Vireo.Game.props;
 
 namespace Vireo.Game.Tests.props;
 
-/// <summary>The front menu's bicycle card, its two-page track grid and the Escape chain, over a stub track scene.</summary>
+/// <summary>The front menu's bicycle card, through the bicycle picker and the ride modes to the two-page track grid, and the Escape chain back, over a stub track scene.</summary>
 public sealed class FrontMenuGridTests : IDisposable
 {
     private const string Grid = "Front Menu Panels/Track Grid";
@@ -26,7 +26,7 @@ public sealed class FrontMenuGridTests : IDisposable
 
     private static SceneObject QuitPanel => Menu.quit!;
 
-    private static SceneObject GridPanel => Menu.carSelectionMenu!;
+    private static SceneObject GridPanel => Menu.sceneSelectionMenu!;
 
     private static Vireo_LevelLockingScenarios Tracks => GridPanel.GetComponent<Vireo_LevelLockingScenarios>()!;
 
@@ -40,6 +40,10 @@ public sealed class FrontMenuGridTests : IDisposable
         host.LoadScene("Vireo_FrontMenu");
         host.Step(2);
         Assert.True(UiTestDriver.Click(host, "Front Menu Canvas/Mode BICYCLE TRACK"));
+        host.Step();
+        Assert.True(UiTestDriver.Click(host, "Front Menu Panels/Bicycle Picker/Card/Choose"));
+        host.Step();
+        Assert.True(UiTestDriver.Click(host, "Front Menu Panels/Ride Modes/Card/Stunt Tracks"));
         host.RunSeconds(0.3f);
     }
 
@@ -61,6 +65,7 @@ public sealed class FrontMenuGridTests : IDisposable
         var buttons = Tracks.lockedButtons;
         Assert.Equal(10, buttons.Length);
         Assert.Equal(Enumerable.Range(0, 10).Select(i => i < open), buttons.Select(b => b!.Interactable));
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => i >= open), buttons.Select(b => b!.Transform.Find("Lock")!.GetComponent<Image>()!.Enabled));
         Assert.True(Tracks.FirstLevels!.ActiveSelf && !Tracks.SecondLevels!.ActiveSelf, "tracks 1–5 first");
         Assert.True(UiTestDriver.Click(host, Grid + "/Card/Right"));
         host.Step();
@@ -86,12 +91,30 @@ public sealed class FrontMenuGridTests : IDisposable
     }
 
     [Fact]
-    public void EscapeClosesTheGridThenAsksToQuitAndNoComesBackToTheCards()
+    public void AKeyCutsTheLoadingWaitShortButThePickItselfDoesNot()
     {
         Open(null);
-        Escape();
-        Assert.False(GridPanel.ActiveSelf);
-        Assert.True(Cards.ActiveSelf, "the grid closes onto the cards");
+        Assert.True(UiTestDriver.Click(host, Grid + "/Card/First Levels/Track 1"));
+        host.Step(2);
+        Assert.True(Tracks.skipHint!.ActiveSelf, "the card says a key skips");
+        Assert.Equal("Vireo_FrontMenu", SceneManager.ActiveScene.Name);
+        HeadlessSystems.InputDevice(host.Runtime)!.Tap(KeyCode.X);
+        Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == Vireo_LevelLockingScenarios.TrackScene, 100), "the track opens before the 2.1 s wait would have run out");
+        Assert.Equal(1, MainMenu.CurrentLevel);
+    }
+
+    [Fact]
+    public void EscapeWalksBackFromTheGridThenAsksToQuitAndNoComesBackToTheCards()
+    {
+        Open(null);
+        var trail = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            Escape();
+            trail.Add(string.Join(",", new[] { Cards, Menu.carSelectionMenu!, Menu.modsSelectionMenu!, GridPanel }.Where(p => p.ActiveSelf).Select(p => p.Name)));
+        }
+
+        Assert.Equal(["Ride Modes", "Bicycle Picker", "Front Menu Canvas"], trail);
         Escape();
         Assert.True(QuitPanel.ActiveSelf, "then the quit question");
         Assert.False(Cards.ActiveSelf);

@@ -9,20 +9,8 @@ public static class CareerAudio
     /// <summary>A sound board with its music and effects sources under <paramref name="parent"/>; the sliders are optional.</summary>
     public static Vireo_AudioManager LevelAudio(Transform? parent, Slider? musicSlider = null, Slider? effectsSlider = null)
     {
-        var root = new SceneObject("Audio Manager", parent);
-        // Wired while switched off so creation and enable see the clips, sources and sliders.
-        root.SetActive(false);
-        var music = new SceneObject("Music", root.Transform).AddComponent<AudioSource>();
-        music.PlayOnAwake = false;
-        music.Loop = true;
-        music.OutputGroup = "Music";
-        var effects = new SceneObject("Effects", root.Transform).AddComponent<AudioSource>();
-        effects.PlayOnAwake = false;
-        effects.OutputGroup = "SFX";
-
-        var board = root.AddComponent<Vireo_AudioManager>();
-        board.background_Music = music;
-        board.vfx_Sound = effects;
+        var board = SwitchedOffBoard("Audio Manager", parent);
+        var root = board.SceneObject;
         board.bgmusicvolum_slider = musicSlider;
         board.vfxvolume_slider = effectsSlider;
         board.background_music = SoundBank.Get(SoundNames.MusicRace1);
@@ -38,6 +26,25 @@ public static class CareerAudio
         board.checkPointHitSound = SoundBank.Get(SoundNames.Checkpoint);
         board.addscoreclip = SoundBank.Get(SoundNames.CoinCount);
         root.SetActive(true);
+        return board;
+    }
+
+    /// <summary>A sound board with a music and an effects source and no clips, still switched off: creation and enable must see what the caller wires.</summary>
+    public static Vireo_AudioManager SwitchedOffBoard(string name, Transform? parent)
+    {
+        var root = new SceneObject(name, parent);
+        root.SetActive(false);
+        var music = new SceneObject("Music", root.Transform).AddComponent<AudioSource>();
+        music.PlayOnAwake = false;
+        music.Loop = true;
+        music.OutputGroup = "Music";
+        var effects = new SceneObject("Effects", root.Transform).AddComponent<AudioSource>();
+        effects.PlayOnAwake = false;
+        effects.OutputGroup = "SFX";
+
+        var board = root.AddComponent<Vireo_AudioManager>();
+        board.background_Music = music;
+        board.vfx_Sound = effects;
         return board;
     }
 }

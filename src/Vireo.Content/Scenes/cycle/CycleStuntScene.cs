@@ -68,7 +68,7 @@ public static partial class CycleStuntScene
         }
 
         bicycle.AddComponent<Vireo_CheckPointTriggersCycle>();
-        bicycle.AddComponent<Vireo_FailTriggers>();
+        bicycle.AddComponent<Vireo_FailTriggers>().respawnOnSavePointLine = true;
         return bicycle;
     }
 

@@ -63,6 +63,7 @@ public static partial class ParkingLevelScene
 
         Interface(play, spawner, hud, levels);
         controller.SetActive(true);
+        MainRoad(levelSwitch, spawner);
 
         // The pedals are drawn and take the mouse.
         VehicleManager.ControllerType = ControllerType.Mobile;

@@ -31,12 +31,19 @@ public static class FrontMenuScene
 
         var canvas = UiKit.Canvas("Front Menu Canvas");
         var menu = new SceneObject("Front Menu").AddComponent<Vireo_FrontMenu>();
-        UiKit.ShadowedLabel(canvas, "Title", "VIREO", 150, new Vector2(0f, 1f), new Vector2(330, -120), new Vector2(640, 180), Palette.Accent);
-        UiKit.Label(canvas, "Tagline", "Pick a way to drive", UiKit.BodySize, new Vector2(0f, 1f), new Vector2(330, -225), new Vector2(640, 50), color: Palette.Text, bold: true);
+        // Titles sit on plates: the sky and the road behind them run from white to near black.
+        var title = UiKit.Panel(canvas, "Title Plate", new Vector2(0f, 1f), new Vector2(330, -130), new Vector2(560, 170), Palette.Night, radius: 18f).SceneObject;
+        UiKit.Label(title, "Title", "VIREO", 150, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 170), color: Palette.Accent, bold: true);
+        var tagline = UiKit.Plate(canvas, "Tagline Plate", new Vector2(0f, 1f), new Vector2(330, -255), new Vector2(560, 64));
+        UiKit.Label(tagline, "Tagline", "Pick a way to drive", UiKit.BodySize, new Vector2(0f, 0.5f), new Vector2(220, 0), new Vector2(400, 56), TextAnchor.MiddleLeft, Palette.Text, bold: true);
+        FrontMenuPanels.FlipBook(tagline, "Arrows", new Vector2(0f, 0.5f), new Vector2(490, 0), [">", ">>", ">>>"], UiKit.BodySize + 8);
         ModeCards(canvas, menu);
-        UiKit.Panel(canvas, "Bottom Bar", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(1920, 120), Palette.Shadow, radius: 0f).RaycastTarget = false;
-        UiKit.Button(canvas, "Quit", "QUIT", new Vector2(0f, 0f), new Vector2(170, 60), new Vector2(240, 84), menu.QuitGame, Palette.Danger);
-        UiKit.Label(canvas, "Hint", "Click or arrows + Enter  ·  F11 full screen  ·  F12 screenshot", UiKit.SmallSize, new Vector2(0f, 0f), new Vector2(680, 60), new Vector2(760, 40), TextAnchor.MiddleLeft, Palette.Text);
+        var bar = UiKit.Panel(canvas, "Bottom Bar", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(1920, 120), Palette.Plate, radius: 0f);
+        bar.RaycastTarget = false;
+        bar.RectTransform.AnchorMin = Vector2.Zero;
+        bar.RectTransform.AnchorMax = new Vector2(1f, 0f);
+        bar.RectTransform.SizeDelta = new Vector2(0f, 120f);
+        UiKit.Label(bar.SceneObject, "Hint", "Click or arrows + Enter  ·  Esc back  ·  F11 full screen", UiKit.SmallSize, new Vector2(0f, 0.5f), new Vector2(690, 0), new Vector2(760, 40), TextAnchor.MiddleLeft, Palette.Text);
 
         var toast = UiKit.Panel(canvas, "Coming Soon", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(620, 110), Palette.Panel);
         toast.RaycastTarget = false;
@@ -95,6 +102,12 @@ public static class FrontMenuScene
             var at = new Vector3(MathF.Sin(angle) * 28f, 3f, MathF.Cos(angle) * 28f + 10f);
             var tone = i % 2 == 0 ? Palette.Accent : Palette.Teal;
             SceneKit.Box(pillars.Transform, "Pillar", at, new Vector3(1.6f, 7f + (i % 3 * 2f), 1.6f), tone, new Vector3(0, angle * Mathx.Rad2Deg, 0));
+        }
+
+        // Spinners hovering over the car.
+        foreach (var x in new[] { 0.3f, 2.6f })
+        {
+            LaneTraffic.SpinningCoin(props.Transform, "Spinner", new Vector3(x, 2.3f, 0.3f), 0.6f);
         }
 
         for (var i = 0; i < 6; i++)

@@ -35,7 +35,8 @@ public static class LaneTraffic
         for (var i = 0; i < cars; i++)
         {
             var lane = LaneX[EngineRandom.Range(0, LaneX.Length)];
-            var car = EngineObject.Instantiate(templates[i % templates.Length], new Vector3(lane, 0.05f, startZ + (i * spacing)), Quaternion.Identity, road.Transform)!;
+            // Each car is a scene root: a knock pushes and removes the root it finds above its side trigger.
+            var car = EngineObject.Instantiate(templates[i % templates.Length], new Vector3(lane, 0.05f, startZ + (i * spacing)), Quaternion.Identity)!;
             slots[i] = car.Transform;
         }
 
@@ -82,15 +83,22 @@ public static class LaneTraffic
     {
         for (var z = startZ + 20f; z < startZ + length; z += 45f)
         {
-            var pickup = new SceneObject("Road Coin", parent);
-            pickup.Transform.Position = new Vector3(z % 90f < 45f ? -13f : 13f, 1.2f, z);
+            var pickup = SpinningCoin(parent, "Road Coin", new Vector3(z % 90f < 45f ? -13f : 13f, 1.2f, z));
             var trigger = pickup.AddComponent<BoxCollider>();
             trigger.IsTrigger = true;
             trigger.Size = new Vector3(1.4f, 1.4f, 1.4f);
             pickup.AddComponent<Vireo_CoinsPickUp>();
-            pickup.AddComponent<Rotate>();
-            SceneKit.Cylinder(pickup.Transform, "Coin", Vector3.Zero, new Vector3(1.1f, 0.14f, 1.1f), Palette.Gold, new Vector3(90f, 0f, 0f));
-            SceneKit.Cylinder(pickup.Transform, "Coin Face", new Vector3(0f, 0f, -0.05f), new Vector3(0.7f, 0.16f, 0.7f), Color.FromBytes(255, 226, 120), new Vector3(90f, 0f, 0f));
         }
+    }
+
+    /// <summary>A coin standing on its edge, turning about the vertical; its first two children are what shows.</summary>
+    public static SceneObject SpinningCoin(Transform parent, string name, Vector3 at, float scale = 1f)
+    {
+        var coin = new SceneObject(name, parent);
+        coin.Transform.Position = at;
+        coin.AddComponent<Rotate>();
+        SceneKit.Cylinder(coin.Transform, "Coin", Vector3.Zero, new Vector3(1.1f, 0.14f, 1.1f) * scale, Palette.Gold, new Vector3(90f, 0f, 0f));
+        SceneKit.Cylinder(coin.Transform, "Coin Face", new Vector3(0f, 0f, -0.05f * scale), new Vector3(0.7f, 0.16f, 0.7f) * scale, Color.FromBytes(255, 226, 120), new Vector3(90f, 0f, 0f));
+        return coin;
     }
 }
