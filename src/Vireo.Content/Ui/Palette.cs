@@ -12,9 +12,6 @@ public static class Palette
     public static readonly Color Gold = Color.FromBytes(255, 206, 60);
     public static readonly Color Danger = Color.FromBytes(226, 64, 72);
 
-    /// <summary>Deeper orange and red for buttons with white captions, which keep 4.5:1 on them.</summary>
-    public static readonly Color AccentDeep = Color.FromBytes(176, 74, 10);
-    public static readonly Color DangerDeep = Color.FromBytes(186, 38, 48);
     public static readonly Color Text = Color.FromBytes(250, 250, 255);
     public static readonly Color TextDim = Color.FromBytes(190, 200, 230);
     public static readonly Color Shadow = Color.FromBytes(0, 0, 0, 110);
@@ -27,7 +24,7 @@ public static class Palette
 
     // Deeper shades of the button colours: a white caption on them keeps 4.5:1.
     public static readonly Color GreenDeep = Color.FromBytes(24, 128, 64);
-    public static readonly Color AccentDeep = Color.FromBytes(184, 84, 8);
+    public static readonly Color AccentDeep = Color.FromBytes(176, 74, 10);
     public static readonly Color DangerDeep = Color.FromBytes(176, 36, 44);
     public static readonly Color TealDeep = Color.FromBytes(0, 112, 120);
     public static readonly Color Disabled = Color.FromBytes(96, 104, 130);
