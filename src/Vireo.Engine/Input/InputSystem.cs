@@ -84,8 +84,11 @@ public sealed partial class InputSystem : EngineSystem
         return magnitude <= StickDeadZone ? 0f : MathF.Sign(v) * Math.Min(1f, (magnitude - StickDeadZone) / (1f - StickDeadZone));
     }
 
-    /// <summary>True on the frame Escape or the gamepad's Back button went down (the device's back button).</summary>
-    public bool BackPressed => GetKeyDown(KeyCode.Escape) || GetGamepadButtonDown(GamepadButton.Back);
+    /// <summary>
+    /// True on the frame Escape or the gamepad's Back button went down (the device's back button);
+    /// never while <see cref="ActionsSuspended"/>, when the key chooser owns Escape.
+    /// </summary>
+    public bool BackPressed => !ActionsSuspended && (GetKeyDown(KeyCode.Escape) || GetGamepadButtonDown(GamepadButton.Back));
 
     internal bool WasKey(KeyCode key) => key switch
     {

@@ -20,7 +20,7 @@ public class Vireo_MainMenuMananger : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Input.BackPressed)
         {
             BackFunction();
         }

@@ -1,5 +1,6 @@
 using Vireo.Content.Ui;
 using Vireo.Game.highway;
+using Vireo.Game.shell;
 using Vireo.Vehicles;
 
 namespace Vireo.Content.Scenes;
@@ -46,6 +47,7 @@ public static partial class HighwayBeachScene
         pedals.SceneObject.AddComponent<DrivingHudOnly>().gameplayCanvas = canvas;
         var keys = new SceneObject("Race Keys").AddComponent<HighwayRaceKeys>();
         keys.handler = handler;
+        FocusPause.AddTo(keys.SceneObject, () => canvas.Enabled && !handler.paused, handler.Paused);
         return canvasObject;
     }
 

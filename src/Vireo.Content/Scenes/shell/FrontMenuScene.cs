@@ -36,6 +36,8 @@ public static class FrontMenuScene
         ModeCards(canvas, menu);
         UiKit.Panel(canvas, "Bottom Bar", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(1920, 120), Palette.Shadow, radius: 0f).RaycastTarget = false;
         UiKit.Button(canvas, "Quit", "QUIT", new Vector2(0f, 0f), new Vector2(170, 60), new Vector2(240, 84), menu.QuitGame, Palette.Danger);
+        ControlsScreen.OpenButton(canvas, new Vector2(1f, 0f), new Vector2(-150, 60), GameActions.Bicycle);
+        ControlsScreen.FocusPauseSwitch(canvas, new Vector2(1f, 0f), new Vector2(-560, 60));
         UiKit.Label(canvas, "Hint", "Click a mode to play  ·  F11 full screen  ·  F12 screenshot", UiKit.SmallSize, new Vector2(0f, 0f), new Vector2(680, 60), new Vector2(760, 40), TextAnchor.MiddleLeft, Palette.Text);
 
         var toast = UiKit.Panel(canvas, "Coming Soon", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(620, 110), Palette.Panel);
