@@ -27,5 +27,6 @@ public static partial class FrameBudgets
         Add("launch-run", Levels.LaunchLevelFrames.Run);
         Add("launch-crash", Levels.LaunchLevelFrames.Crash);
         AddReport("launch-pref-read", Levels.LaunchLevelFrames.PreferenceRead);
+        AddReport("input-actions", Input.ActionReads.Report, "every driving action read through the key bindings under 1 µs a frame and 0 B");
     }
 }

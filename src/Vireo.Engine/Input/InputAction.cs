@@ -12,6 +12,7 @@ public sealed class InputAction
     /// <summary>An axis counts as held past this much deflection.</summary>
     public const float AxisHeldThreshold = 0.5f;
 
+    private static int count;
     private readonly KeyCode[] defaultKeys;
 
     public InputAction(string name, string label, KeyCode key, KeyCode altKey = KeyCode.None, GamepadButton[]? buttons = null, GamepadAxis? axis = null, float axisSign = 1f)
@@ -22,9 +23,13 @@ public sealed class InputAction
         ButtonArray = buttons ?? [];
         Axis = axis;
         AxisSign = axisSign;
+        Index = Interlocked.Increment(ref count) - 1;
     }
 
     public string Name { get; }
+
+    // A slot in each binding table, so a read is an array look-up rather than a search.
+    internal int Index { get; }
 
     /// <summary>What the controls screen shows.</summary>
     public string Label { get; }

@@ -40,10 +40,8 @@ public sealed partial class InputSystem
             return false;
         }
 
-        var keys = Bindings;
-        for (var slot = 0; slot < InputAction.SlotCount; slot++)
+        foreach (var key in Bindings.KeysOf(action))
         {
-            var key = keys.Get(action, slot);
             if (key != KeyCode.None && GetKeyDown(key))
             {
                 return true;
@@ -80,10 +78,8 @@ public sealed partial class InputSystem
 
     private bool ActionHeldExceptAxis(InputAction action, bool previous)
     {
-        var keys = Bindings;
-        for (var slot = 0; slot < InputAction.SlotCount; slot++)
+        foreach (var key in Bindings.KeysOf(action))
         {
-            var key = keys.Get(action, slot);
             if (key != KeyCode.None && (previous ? WasKey(key) : GetKey(key)))
             {
                 return true;

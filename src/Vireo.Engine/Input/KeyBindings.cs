@@ -12,8 +12,17 @@ public sealed class KeyBindings
 {
     private readonly Dictionary<string, KeyCode[]> chosen = new(StringComparer.Ordinal);
 
-    public KeyCode Get(InputAction action, int slot) =>
-        chosen.TryGetValue(action.Name, out var keys) ? keys[slot] : action.DefaultKey(slot);
+    // Actions are read many times a frame: looked up once by name, then by their index.
+    private KeyCode[]?[] resolved = [];
+
+    public KeyCode Get(InputAction action, int slot) => KeysOf(action)[slot];
+
+    /// <summary>Both slots of the action, main key first.</summary>
+    internal KeyCode[] KeysOf(InputAction action)
+    {
+        var index = action.Index;
+        return index < resolved.Length && resolved[index] is { } keys ? keys : Resolve(action);
+    }
 
     /// <summary>True when <paramref name="key"/> is in one of the action's slots.</summary>
     public bool Has(InputAction action, KeyCode key)
@@ -53,7 +62,11 @@ public sealed class KeyBindings
         return change;
     }
 
-    public void ResetToDefaults() => chosen.Clear();
+    public void ResetToDefaults()
+    {
+        chosen.Clear();
+        Array.Clear(resolved);
+    }
 
     public bool IsDefault => chosen.Count == 0;
 
@@ -173,6 +186,7 @@ public sealed class KeyBindings
             keys[s] = s == slot ? key : Get(action, s);
         }
 
+        Remember(action, keys);
         if (IsDefaults(action, keys))
         {
             chosen.Remove(action.Name);
@@ -181,6 +195,23 @@ public sealed class KeyBindings
         {
             chosen[action.Name] = keys;
         }
+    }
+
+    private KeyCode[] Resolve(InputAction action)
+    {
+        var keys = chosen.TryGetValue(action.Name, out var stored) ? stored : [action.DefaultKey(0), action.DefaultKey(1)];
+        Remember(action, keys);
+        return keys;
+    }
+
+    private void Remember(InputAction action, KeyCode[] keys)
+    {
+        if (action.Index >= resolved.Length)
+        {
+            Array.Resize(ref resolved, Math.Max(action.Index + 1, resolved.Length * 2));
+        }
+
+        resolved[action.Index] = keys;
     }
 
     private static bool IsDefaults(InputAction action, KeyCode[] keys)

@@ -4,6 +4,8 @@ using Vireo.Engine.Core;
 using Vireo.Engine.Input;
 using Vireo.Engine.Storage;
 using Vireo.Engine.UI;
+using Vireo.Game.highway;
+using Vireo.Game.hub;
 using Vireo.Game.parking;
 using Vireo.Game.shell;
 
@@ -42,6 +44,28 @@ public class ControlsScreenShotTests
         var parking = Open();
         shots.Shot("shared", 0.3f);
         Assert.Equal("H is used by Horn and Help", parking.status!.Value);
+        shots.AssertDrawn();
+    }
+
+    [WindowTheory]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void TheKeysButtonAndTheAutoPauseSwitchAreDrawnOnEachModesSettings(int width, int height)
+    {
+        using var shots = new ScreenShots("controls", width, height);
+        shots.Load("Vireo_HubMenu");
+        shots.Run(1f);
+        SceneObject.FindFirst<Vireo_GunSelection>()!.Settings();
+        shots.Shot("hub-settings", 0.5f);
+
+        shots.Load("Vireo_Launch1");
+        shots.Shot("launch-menu", 1f);
+
+        shots.Load("HighwayBeach");
+        shots.Run(1f);
+        Vireo_GamePlayHandler.Instance!.Paused();
+        SceneObject.FindFirst<Vireo_OptionsHandler>()!.OptionsMenu(true);
+        shots.Shot("highway-sound", 0.5f);
         shots.AssertDrawn();
     }
 

@@ -2,6 +2,9 @@ using Vireo.Content;
 using Vireo.Engine.Hosting;
 using Vireo.Game.career;
 using Vireo.Game.Tests.career;
+using Vireo.Game.Tests.highway;
+using Vireo.Game.Tests.launch;
+using Vireo.Game.highway;
 using Vireo.Game.shell;
 
 namespace Vireo.Game.Tests.shell;
@@ -28,6 +31,38 @@ public class FocusPauseTests
 
         Assert.False(AudioListener.Mute, "the sound comes back with the focus");
         Assert.True(game.Shows(GamePlayPanelState.Pause_Panel), "play waits for the player to resume");
+    }
+
+    [Fact]
+    public void Losing_focus_in_a_highway_race_opens_its_pause_menu()
+    {
+        using var race = new HighwayHost();
+        race.StartRace();
+        Assert.False(race.Run.paused);
+
+        DeviceOf(race.Host).HasFocus = false;
+        race.Host.Step(2);
+
+        Assert.True(race.Run.paused);
+        Assert.True(SceneObject.FindFirst<Vireo_OptionsHandler>()!.pausedMenu!.ActiveSelf, "the race's pause menu is up");
+        Assert.True(AudioListener.Mute);
+    }
+
+    [Fact]
+    public void A_launch_run_without_a_pause_panel_stands_still_until_the_focus_returns()
+    {
+        using var launch = new LaunchHost();
+        launch.Click("Launch Canvas/Main Menu/Start");
+        launch.Host.Step(5);
+        Assert.True(launch.Manager.gameStarted);
+
+        DeviceOf(launch.Host).HasFocus = false;
+        launch.Host.Step(2);
+        Assert.Equal((0f, true), (Time.TimeScale, AudioListener.Mute));
+
+        DeviceOf(launch.Host).HasFocus = true;
+        launch.Host.Step(2);
+        Assert.Equal((1f, false), (Time.TimeScale, AudioListener.Mute));
     }
 
     [Fact]

@@ -78,8 +78,10 @@ public static partial class LaunchLevelScene
         sound.toggle = UiKit.Switch(box.SceneObject, "Sound Switch", "SOUND", new Vector2(0.5f, 1f), new Vector2(0, -42), Vireo_C_SoundSwitch.IsOn, UiKit.SmallSize);
         UiKit.Label(box.SceneObject, "Volume Caption", "VOLUME", UiKit.SmallSize - 6, new Vector2(0f, 0f), new Vector2(80, 42), new Vector2(140, 36), TextAnchor.MiddleLeft, Palette.TextDim);
         sound.volumeSlider = UiKit.Slider(box.SceneObject, "Volume", new Vector2(0f, 0f), new Vector2(320, 42), new Vector2(320, 30), value: Vireo_C_SoundSwitch.Volume);
-        ControlsScreen.OpenButton(menu, TopLeft, new Vector2(140, -410), GameActions.Launch, new Vector2(220, 76));
-        ControlsScreen.FocusPauseSwitch(menu, TopLeft, new Vector2(520, -410));
+        var keys = UiKit.Panel(menu, "Controls Box", TopLeft, new Vector2(310, -435), new Vector2(580, 150), Palette.Track, radius: 24f);
+        keys.RaycastTarget = false;
+        ControlsScreen.FocusPauseSwitch(keys.SceneObject, new Vector2(0.5f, 1f), new Vector2(0, -42));
+        ControlsScreen.OpenButton(keys.SceneObject, new Vector2(0.5f, 0f), new Vector2(0, 40), GameActions.Launch, new Vector2(260, 58));
     }
 
     // Developer commands, off unless started with --debug; erasing the store asks first.
