@@ -7,7 +7,9 @@ namespace Vireo.Content.Scenes;
 
 public static partial class HighwayBeachScene
 {
-    public const string KeyHint = "Arrows / WASD drive  ·  H horn\nC camera  ·  Esc pause";
+    /// <summary>The race keys as bound when the race is built.</summary>
+    public static string KeyHint =>
+        $"{KeyHints.Keys("Arrows / WASD", DrivingActions.Throttle, DrivingActions.Brake, DrivingActions.SteerLeft, DrivingActions.SteerRight)} drive  ·  {KeyHints.Keys("H", DrivingActions.Horn)} horn\n{KeyHints.Keys("C", DrivingActions.Camera)} camera  ·  {KeyHints.Keys("Esc", GameActions.Pause)} pause";
 
     private static readonly Color HudPanel = Color.FromBytes(14, 22, 48, 215);
 

@@ -2,6 +2,7 @@ using Vireo.Content.Levels;
 using Vireo.Content.Ui;
 using Vireo.Game.launch;
 using Vireo.Game.shell;
+using Vireo.Vehicles;
 
 namespace Vireo.Content.Scenes;
 
@@ -65,7 +66,7 @@ public static partial class LaunchLevelScene
         SoundControls(menu, canvas);
         manager.debugPanel = DebugPanel(menu, canvas, manager);
         var keysPlate = UiKit.Plate(menu, "Keys Plate", new Vector2(0.5f, 0f), new Vector2(-200, 34), new Vector2(1120, 48));
-        UiKit.Label(keysPlate, "Keys", "Hold W, \u2191, the mouse or gamepad A to drive up the ramp", UiKit.SmallSize - 2, Centre, Vector2.Zero, new Vector2(1100, 40), color: Palette.Text);
+        UiKit.Label(keysPlate, "Keys", $"Hold {KeyHints.Keys("W, \u2191", DrivingActions.Throttle)}, the mouse or gamepad A to drive up the ramp", UiKit.SmallSize - 2, Centre, Vector2.Zero, new Vector2(1100, 40), color: Palette.Text);
         return menu;
     }
 
