@@ -3,6 +3,7 @@ using Vireo.Engine.Hosting;
 using Vireo.Game.career;
 using Vireo.Game.Tests.career;
 using Vireo.Game.Tests.highway;
+using Vireo.Game.Tests.hub;
 using Vireo.Game.Tests.launch;
 using Vireo.Game.highway;
 using Vireo.Game.shell;
@@ -46,6 +47,19 @@ public class FocusPauseTests
         Assert.True(race.Run.paused);
         Assert.True(SceneObject.FindFirst<Vireo_OptionsHandler>()!.pausedMenu!.ActiveSelf, "the race's pause menu is up");
         Assert.True(AudioListener.Mute);
+    }
+
+    [Fact]
+    public void Losing_focus_in_a_hub_mission_opens_its_pause_panel()
+    {
+        using var hub = new HubHost();
+        hub.Drive();
+
+        DeviceOf(hub.Host).HasFocus = false;
+        hub.Host.Step(2);
+
+        Assert.True(hub.Shows(GamePlayPanelState.Pause_Panel));
+        Assert.Equal((0f, true), (Time.TimeScale, AudioListener.Mute));
     }
 
     [Fact]
