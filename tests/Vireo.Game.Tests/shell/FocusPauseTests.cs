@@ -63,6 +63,23 @@ public class FocusPauseTests
     }
 
     [Fact]
+    public void Losing_focus_in_a_parking_level_pauses_it_and_mutes()
+    {
+        Vireo_PlayerData.ResetForNewRun();
+        Vireo.Game.parking.Vireo_LevelFail.fail = false;
+        using var host = new HeadlessHost(VireoContent.CreateBuildList(), installSystems: Vireo.App.Bootstrap.InstallHeadless);
+        host.Runtime.MakeCurrent();
+        host.LoadScene(Vireo.Content.Scenes.ParkingLevelScene.Name);
+        host.Step(10);
+        Assert.Equal(1f, Time.TimeScale);
+
+        DeviceOf(host).HasFocus = false;
+        host.Step(2);
+
+        Assert.Equal((0f, true), (Time.TimeScale, AudioListener.Mute));
+    }
+
+    [Fact]
     public void A_launch_run_without_a_pause_panel_stands_still_until_the_focus_returns()
     {
         using var launch = new LaunchHost();
