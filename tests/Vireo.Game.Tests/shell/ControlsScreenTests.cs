@@ -83,6 +83,27 @@ public class ControlsScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.Space)]
+    public void A_submit_key_pressed_on_the_focused_cell_is_bound_and_does_not_start_a_new_choice(KeyCode key)
+    {
+        var panel = OpenStuntScreen();
+        var cell = CellOf(panel, DrivingActions.Horn, 0);
+        var button = panel.keyCells[cell].SceneObject.GetComponent<Button>()!;
+        EventSystem.Current!.SetSelectedObject(button.SceneObject);
+        button.OnSubmit();
+        host!.Step();
+        Assert.Equal(cell, panel.Choosing);
+
+        Device.Tap(key);
+        host.Step();
+        host.Step();
+
+        Assert.Equal(key, InputActions.KeyOf(DrivingActions.Horn, 0));
+        Assert.Equal(-1, panel.Choosing);
+    }
+
+    [Theory]
     [InlineData(KeyCode.F11)]
     [InlineData(KeyCode.F12)]
     [InlineData(KeyCode.Mouse0)]
