@@ -30,5 +30,6 @@ public static partial class FrameBudgets
         AddReport("launch-dent", Levels.LaunchPieces.Dent, "0 B per dent; well inside a 1 ms crash frame");
         AddReport("launch-skid-rebuild", Levels.LaunchPieces.SkidmarkRebuild, "0 B per rebuild; well inside a 1 ms frame");
         AddReport("launch-pref-read", Levels.LaunchLevelFrames.PreferenceRead);
+        AddReport("input-actions", Input.ActionReads.Report, "every driving action read through the key bindings under 1 µs a frame and 0 B");
     }
 }

@@ -21,6 +21,19 @@ public sealed class AudioListener : Behaviour
         }
     }
 
+    /// <summary>Silences everything without touching the volume (the window lost the focus); a scene change keeps it.</summary>
+    public static bool Mute
+    {
+        get => AudioSystem.Find()?.Muted ?? false;
+        set
+        {
+            if (AudioSystem.Find() is { } system)
+            {
+                system.Muted = value;
+            }
+        }
+    }
+
     /// <summary>Master volume 0..1 for every source that does not ignore it.</summary>
     public static float Volume
     {

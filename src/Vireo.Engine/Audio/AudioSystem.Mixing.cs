@@ -98,7 +98,7 @@ public sealed partial class AudioSystem
     private void Spatialise(Voice voice, in Listening ears, float dt)
     {
         var source = voice.Source;
-        var gain = source.Mute ? 0f : source.Volume * voice.VolumeScale * (source.IgnoreListenerVolume ? 1f : volume);
+        var gain = source.Mute || Muted ? 0f : source.Volume * voice.VolumeScale * (source.IgnoreListenerVolume ? 1f : volume);
         var pan = 0f;
         var doppler = 1f;
         var blend = source.SpatialBlend;

@@ -42,6 +42,9 @@ public sealed partial class AudioSystem : EngineSystem
     /// <summary>Global listener pause; see <see cref="AudioListener.Pause"/>.</summary>
     public bool Paused { get; set; }
 
+    /// <summary>Silences every source, those that ignore the listener volume too; see <see cref="AudioListener.Mute"/>.</summary>
+    public bool Muted { get; set; }
+
     /// <summary>Global listener volume 0..1; see <see cref="AudioListener.Volume"/>.</summary>
     public float Volume
     {

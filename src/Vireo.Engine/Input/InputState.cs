@@ -36,6 +36,9 @@ public sealed class InputState
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>The window has the keyboard focus.</summary>
+    public bool HasFocus { get; set; } = true;
+
     public bool[] GamepadButtons { get; } = new bool[GamepadButtonCount];
 
     public float[] GamepadAxes { get; } = new float[GamepadAxisCount];
@@ -79,6 +82,7 @@ public sealed class InputState
         other.MousePosition = MousePosition;
         other.Scroll = Scroll;
         other.GamepadConnected = GamepadConnected;
+        other.HasFocus = HasFocus;
         Array.Copy(GamepadButtons, other.GamepadButtons, GamepadButtons.Length);
         Array.Copy(GamepadAxes, other.GamepadAxes, GamepadAxes.Length);
         Array.Copy(typed, other.typed, typedCount);
@@ -92,6 +96,7 @@ public sealed class InputState
         ClearEdges();
         Scroll = Vector2.Zero;
         GamepadConnected = false;
+        HasFocus = true;
         Array.Clear(GamepadButtons);
         Array.Clear(GamepadAxes);
         typedCount = 0;

@@ -86,10 +86,11 @@ public sealed partial class InputSystem : EngineSystem
 
     /// <summary>
     /// True on the frame Escape or the gamepad's Back button went down (the device's back button), or its B button
-    /// while a menu is up (while driving B is the handbrake).
+    /// while a menu is up (while driving B is the handbrake); never while <see cref="ActionsSuspended"/>, when the
+    /// key chooser owns Escape.
     /// </summary>
-    public bool BackPressed => GetKeyDown(KeyCode.Escape) || GetGamepadButtonDown(GamepadButton.Back)
-        || (GetGamepadButtonDown(GamepadButton.B) && Runtime.GetSystem<UI.EventSystem>() is { MenuShown: true });
+    public bool BackPressed => !ActionsSuspended && (GetKeyDown(KeyCode.Escape) || GetGamepadButtonDown(GamepadButton.Back)
+        || (GetGamepadButtonDown(GamepadButton.B) && Runtime.GetSystem<UI.EventSystem>() is { MenuShown: true }));
 
     internal bool WasKey(KeyCode key) => key switch
     {

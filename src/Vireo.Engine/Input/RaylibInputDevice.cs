@@ -44,6 +44,7 @@ public sealed class RaylibInputDevice : IInputDevice
         state.Scroll = Raylib.GetMouseWheelMoveV();
         PollText(state);
         PollGamepad(state);
+        state.HasFocus = Raylib.IsWindowFocused();
     }
 
     // Key presses come from the window's event queue, so a key pressed and let go between two frames still counts.

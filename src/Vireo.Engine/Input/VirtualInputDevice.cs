@@ -22,6 +22,13 @@ public sealed class VirtualInputDevice : IInputDevice
         set => state.GamepadConnected = value;
     }
 
+    /// <summary>Whether the pretend window has the focus; a change shows at the next poll.</summary>
+    public bool HasFocus
+    {
+        get => state.HasFocus;
+        set => state.HasFocus = value;
+    }
+
     public void SetKey(KeyCode key, bool down)
     {
         switch (key)

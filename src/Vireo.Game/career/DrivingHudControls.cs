@@ -1,3 +1,5 @@
+using Vireo.Vehicles;
+
 namespace Vireo.Game.career;
 
 /// <summary>
@@ -41,7 +43,7 @@ public class DrivingHudControls : Behaviour
     }
 
     private static bool KeysOrPadDriving() =>
-        Input.GetAxisRaw("Horizontal") != 0f || Input.GetAxisRaw("Vertical") != 0f ||
-        Input.GetKey(KeyCode.Space) || Input.GetKey(KeyCode.LeftShift) ||
+        InputActions.GetAxis(DrivingActions.SteerLeft, DrivingActions.SteerRight) != 0f || InputActions.GetAxis(DrivingActions.Brake, DrivingActions.Throttle) != 0f ||
+        InputActions.Get(DrivingActions.Handbrake) || InputActions.Get(DrivingActions.Nitro) ||
         Input.GetGamepadAxis(GamepadAxis.RightTrigger) > 0f || Input.GetGamepadAxis(GamepadAxis.LeftTrigger) > 0f;
 }

@@ -121,21 +121,21 @@ public partial class Vireo_LevelManager : Behaviour
 
     protected override void Update()
     {
-        if ((Input.BackPressed || Input.GetGamepadButtonDown(GamepadButton.Start)) && !is_Loading)
+        if ((InputActions.GetDown(GameActions.Pause) || Input.BackPressed) && !is_Loading)
         {
             TogglePause();
         }
 
-        if (Input.GetKeyDown(KeyCode.R))
+        if (InputActions.GetDown(GameActions.Respawn))
         {
             Reposition();
         }
 
-        if (Input.GetKeyDown(KeyCode.LeftShift))
+        if (InputActions.GetDown(DrivingActions.Nitro))
         {
             Nitro(true);
         }
-        else if (Input.GetKeyUp(KeyCode.LeftShift))
+        else if (InputActions.GetUp(DrivingActions.Nitro))
         {
             Nitro(false);
         }

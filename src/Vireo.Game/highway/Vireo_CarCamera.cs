@@ -99,7 +99,7 @@ public partial class Vireo_CarCamera : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(ChaseCamera.ChangeViewKey))
+        if (InputActions.GetDown(DrivingActions.Camera))
         {
             ChangeCamera();
         }

@@ -1,4 +1,5 @@
 using Vireo.Game.career;
+using Vireo.Game.shell;
 using Vireo.Vehicles;
 
 namespace Vireo.Game.hub;
@@ -102,7 +103,7 @@ public partial class Vireo_GameManager : Singleton<Vireo_GameManager>
 
     protected override void Update()
     {
-        if (Input.BackPressed || Input.GetKeyDown(KeyCode.P) || Input.GetGamepadButtonDown(GamepadButton.Start))
+        if (InputActions.GetDown(GameActions.Pause) || Input.BackPressed)
         {
             TogglePause();
         }

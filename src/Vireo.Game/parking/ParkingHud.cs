@@ -1,3 +1,4 @@
+using Vireo.Game.shell;
 using Vireo.Vehicles;
 
 namespace Vireo.Game.parking;
@@ -23,15 +24,15 @@ public class ParkingHud : Behaviour
 
     protected override void Update()
     {
-        if (Input.BackPressed || Input.GetGamepadButtonDown(GamepadButton.Start))
+        if (InputActions.GetDown(GameActions.Pause) || Input.BackPressed)
         {
             TogglePause();
         }
-        else if (Time.TimeScale > 0f && Input.GetKeyDown(KeyCode.E))
+        else if (Time.TimeScale > 0f && InputActions.GetDown(GameActions.Engine))
         {
             EngineButton();
         }
-        else if (Time.TimeScale > 0f && Input.GetKeyDown(KeyCode.H))
+        else if (Time.TimeScale > 0f && InputActions.GetDown(GameActions.Help))
         {
             play?.Help();
         }

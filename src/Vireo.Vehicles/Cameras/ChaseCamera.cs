@@ -77,7 +77,7 @@ public sealed partial class ChaseCamera : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(ChangeViewKey) || Input.GetGamepadButtonDown(PlayerInputSampler.ChangeViewButton))
+        if (InputActions.GetDown(DrivingActions.Camera))
         {
             ChangeView();
         }

@@ -1,5 +1,3 @@
-using Keys = Vireo.Engine.Input.Input;
-
 namespace Vireo.Vehicles;
 
 /// <summary>
@@ -10,10 +8,10 @@ namespace Vireo.Vehicles;
 /// </summary>
 public sealed partial class CarController : VehicleController
 {
-    /// <summary>The player's horn: the high beam is on while it is held (with gamepad left bumper).</summary>
+    /// <summary>The player's horn by default: the high beam is on while it is held (with gamepad left bumper).</summary>
     public const KeyCode HornKey = KeyCode.H;
 
-    /// <summary>Switches the player's low beam on and off.</summary>
+    /// <summary>Switches the player's low beam on and off, by default.</summary>
     public const KeyCode LightsKey = KeyCode.L;
 
     private CarTuning tuning = CarTuning.Default;
@@ -151,14 +149,14 @@ public sealed partial class CarController : VehicleController
         }
 
         // Only the horn's edges are acted on, so a horn button on screen can hold the flag between them.
-        var horn = Keys.GetKey(HornKey) || Keys.GetGamepadButton(GamepadButton.LeftBumper);
+        var horn = InputActions.Get(DrivingActions.Horn);
         if (horn != hornHeld)
         {
             hornHeld = horn;
             HighBeam = horn;
         }
 
-        if (Keys.GetKeyDown(LightsKey))
+        if (InputActions.GetDown(DrivingActions.Lights))
         {
             LowBeam = !LowBeam;
         }

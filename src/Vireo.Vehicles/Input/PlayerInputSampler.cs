@@ -1,9 +1,10 @@
 namespace Vireo.Vehicles;
 
 /// <summary>
-/// Reads this frame's player controls from the engine: arrows/WASD and the left stick steer and
-/// drive, the gamepad triggers add throttle and brake, Space or gamepad B is the handbrake, Shift
-/// or the right bumper the nitro; plus the device tilt and the on-screen controls.
+/// Reads this frame's player controls through the <see cref="DrivingActions"/> bindings (by default
+/// arrows/WASD and the left stick steer and drive, Space or gamepad B is the handbrake, Shift or the
+/// right bumper the nitro); the gamepad triggers add throttle and brake; plus the device tilt and
+/// the on-screen controls.
 /// </summary>
 public static class PlayerInputSampler
 {
@@ -15,12 +16,12 @@ public static class PlayerInputSampler
         var screen = VehicleRegistry.Current.OnScreenControls;
         return new ControlsSample
         {
-            SteerAxis = Input.GetAxisRaw("Horizontal"),
-            DriveAxis = Input.GetAxisRaw("Vertical"),
+            SteerAxis = InputActions.GetAxis(DrivingActions.SteerLeft, DrivingActions.SteerRight),
+            DriveAxis = InputActions.GetAxis(DrivingActions.Brake, DrivingActions.Throttle),
             ThrottleTrigger = Input.GetGamepadAxis(GamepadAxis.RightTrigger),
             BrakeTrigger = Input.GetGamepadAxis(GamepadAxis.LeftTrigger),
-            Handbrake = Input.GetKey(KeyCode.Space) || Input.GetGamepadButton(GamepadButton.B),
-            Nitro = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift) || Input.GetGamepadButton(GamepadButton.RightBumper),
+            Handbrake = InputActions.Get(DrivingActions.Handbrake),
+            Nitro = InputActions.Get(DrivingActions.Nitro),
             Tilt = Input.Acceleration.X,
             Screen = screen != null && screen.IsActiveAndEnabled ? screen.State : default,
         };

@@ -54,4 +54,23 @@ public sealed class ListenerTests
         Assert.Equal(expectedLevel, left, 3);
         Assert.Equal(expectedLevel, right, 3);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_listener_mute_silences_every_source_and_lifting_it_restores_the_level(bool ignoresVolume)
+    {
+        using var f = new AudioFixture(audible: true);
+        var source = f.Source(TestClips.Constant(1f, 0.5f), loop: true);
+        source.IgnoreListenerVolume = ignoresVolume;
+        source.Play();
+
+        AudioListener.Mute = true;
+        f.Host.Step(3);
+        Assert.Equal(0f, f.Backend.MeanLevels().Left);
+
+        AudioListener.Mute = false;
+        f.Host.Step(3);
+        Assert.Equal(0.5f, f.Backend.MeanLevels().Left, 3);
+    }
 }

@@ -1,11 +1,15 @@
 using Vireo.Content.Ui;
 using Vireo.Game.career;
+using Vireo.Game.shell;
+using Vireo.Vehicles;
 
 namespace Vireo.Content.Scenes;
 
 public static partial class StuntLevelScene
 {
-    public const string KeyHint = "Arrows/WASD drive · Space brake · Shift nitro · C camera · R respawn · Esc pause";
+    /// <summary>The driving keys as bound when the level is built.</summary>
+    public static string KeyHint =>
+        $"{KeyHints.Keys("Arrows/WASD", DrivingActions.Throttle, DrivingActions.Brake, DrivingActions.SteerLeft, DrivingActions.SteerRight)} drive · {KeyHints.Keys("Space", DrivingActions.Handbrake)} brake · {KeyHints.Keys("Shift", DrivingActions.Nitro)} nitro · {KeyHints.Keys("C", DrivingActions.Camera)} camera · {KeyHints.Keys("R", GameActions.Respawn)} respawn · {KeyHints.Keys("Esc", GameActions.Pause)} pause";
 
     private static readonly Vector2 center = new(0.5f, 0.5f);
 

@@ -1,6 +1,7 @@
 using Vireo.Content.Levels;
 using Vireo.Content.Ui;
 using Vireo.Game.career;
+using Vireo.Game.shell;
 using Vireo.Vehicles;
 
 namespace Vireo.Content.Scenes;
@@ -32,6 +33,7 @@ public static partial class StuntLevelScene
         var managerObject = new SceneObject("Level Manager");
         managerObject.SetActive(false);
         var level = managerObject.AddComponent<Vireo_LevelManager>();
+        FocusPause.AddTo(managerObject, () => Time.TimeScale > 0f && !level.Finished && !level.is_Loading, level.TogglePause);
         level.ResourceFolder = StuntVehicles.ResourceFolder;
         level.fallbackVehicle = StuntCars.All[0].Name;
         level.courseStartName = CourseBuilder.SpawnPointName;

@@ -1,5 +1,6 @@
 using Vireo.Content.Ui;
 using Vireo.Game.career;
+using Vireo.Game.shell;
 
 namespace Vireo.Content.Scenes;
 
@@ -37,6 +38,8 @@ public static partial class StuntMenuScene
         }
 
         menu.nextbtn = UiKit.IconButton(card, "Controls Next", UiIcon.ArrowRight, labelAnchor, new Vector2(1040, -650), 78, () => menu.SelectControlles(1), Palette.PanelLight);
+        ControlsScreen.OpenButton(card, labelAnchor, new Vector2(330, -775), GameActions.Stunt);
+        ControlsScreen.FocusPauseSwitch(card, labelAnchor, new Vector2(900, -775));
 
         UiKit.Button(card, "Save", "SAVE", new Vector2(0.5f, 0f), new Vector2(-170, 90), new Vector2(300, 96), menu.OnSaveSetting, Palette.Accent);
         UiKit.Button(card, "Close", "CLOSE", new Vector2(0.5f, 0f), new Vector2(170, 90), new Vector2(300, 96), menu.OnSettingClose, Palette.PanelLight);

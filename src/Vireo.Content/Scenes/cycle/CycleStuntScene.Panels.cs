@@ -1,12 +1,15 @@
 using Vireo.Content.Ui;
 using Vireo.Game.career;
 using Vireo.Game.shell;
+using Vireo.Vehicles;
 
 namespace Vireo.Content.Scenes;
 
 public static partial class CycleStuntScene
 {
-    public const string KeyHint = "Arrows/WASD ride   Space brake   C camera   R respawn   Esc pause";
+    /// <summary>The riding keys as bound when the track is built.</summary>
+    public static string KeyHint =>
+        $"{KeyHints.Keys("Arrows/WASD", DrivingActions.Throttle, DrivingActions.Brake, DrivingActions.SteerLeft, DrivingActions.SteerRight)} ride   {KeyHints.Keys("Space", DrivingActions.Handbrake)} brake   {KeyHints.Keys("C", DrivingActions.Camera)} camera   {KeyHints.Keys("R", GameActions.Respawn)} respawn   {KeyHints.Keys("Esc", GameActions.Pause)} pause";
 
     private static readonly Vector2 center = new(0.5f, 0.5f);
 

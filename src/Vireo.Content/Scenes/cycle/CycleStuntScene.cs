@@ -34,6 +34,7 @@ public static partial class CycleStuntScene
         var managerObject = new SceneObject("Level Manager");
         managerObject.SetActive(false);
         var level = managerObject.AddComponent<Vireo_LevelManager>();
+        FocusPause.AddTo(managerObject, () => Time.TimeScale > 0f && !level.Finished && !level.is_Loading, level.TogglePause);
         level.cycleTrack = true;
         level.vpk_Camera = camera;
         level.spawnTransform = spawn;

@@ -1,12 +1,15 @@
 using Vireo.Content.Ui;
 using Vireo.Game.highway;
+using Vireo.Game.shell;
 using Vireo.Vehicles;
 
 namespace Vireo.Content.Scenes;
 
 public static partial class HighwayBeachScene
 {
-    public const string KeyHint = "Arrows / WASD drive  ·  H horn\nC camera  ·  Esc pause";
+    /// <summary>The race keys as bound when the race is built.</summary>
+    public static string KeyHint =>
+        $"{KeyHints.Keys("Arrows / WASD", DrivingActions.Throttle, DrivingActions.Brake, DrivingActions.SteerLeft, DrivingActions.SteerRight)} drive  ·  {KeyHints.Keys("H", DrivingActions.Horn)} horn\n{KeyHints.Keys("C", DrivingActions.Camera)} camera  ·  {KeyHints.Keys("Esc", GameActions.Pause)} pause";
 
     private static readonly Color HudPanel = Color.FromBytes(14, 22, 48, 215);
 
@@ -51,6 +54,7 @@ public static partial class HighwayBeachScene
         pedals.SceneObject.AddComponent<DrivingHudOnly>().gameplayCanvas = canvas;
         var keys = new SceneObject("Race Keys").AddComponent<HighwayRaceKeys>();
         keys.handler = handler;
+        FocusPause.AddTo(keys.SceneObject, () => canvas.Enabled && !handler.paused, handler.Paused);
         return canvasObject;
     }
 

@@ -1,8 +1,9 @@
 using Vireo.Game.highway;
+using Vireo.Game.shell;
 
 namespace Vireo.Content.Scenes;
 
-/// <summary>The race's keys beyond driving: Escape (the device's back button) or the gamepad's start button pauses and resumes.</summary>
+/// <summary>The race's keys beyond driving: the pause action (Escape, P, the gamepad's start or back button by default) pauses and resumes.</summary>
 public sealed class HighwayRaceKeys : Behaviour
 {
     public Vireo_GamePlayHandler? handler;
@@ -14,7 +15,7 @@ public sealed class HighwayRaceKeys : Behaviour
             return;
         }
 
-        if (Input.BackPressed || Input.GetGamepadButtonDown(GamepadButton.Start))
+        if (InputActions.GetDown(GameActions.Pause))
         {
             handler.Paused();
         }

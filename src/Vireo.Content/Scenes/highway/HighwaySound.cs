@@ -1,5 +1,6 @@
 using Vireo.Content.Ui;
 using Vireo.Game.highway;
+using Vireo.Game.shell;
 
 namespace Vireo.Content.Scenes;
 
@@ -45,6 +46,8 @@ public sealed class HighwaySound : Behaviour
         UiKit.Label(parent, "Effects Caption", "Effects", UiKit.BodySize, new Vector2(0.5f, 1f), new Vector2(-150, -270), new Vector2(200, 60), TextAnchor.MiddleLeft);
         var effects = UiKit.Slider(parent, "Effects Volume", new Vector2(0.5f, 1f), new Vector2(80, -270), new Vector2(300, 44), value: Effects);
         effects.OnValueChanged.AddListener(v => Preferences.SetFloat("VfxVolume", v));
+        ControlsScreen.OpenButton(parent, new Vector2(0.5f, 1f), new Vector2(0, -340), GameActions.Highway, new Vector2(300, 60));
         UiKit.Button(parent, "Back", "BACK", new Vector2(0.5f, 1f), new Vector2(0, -420), new Vector2(300, 90), back, Palette.PanelLight);
+        ControlsScreen.FocusPauseSwitch(parent, new Vector2(0.5f, 1f), new Vector2(0, -510));
     }
 }

@@ -1,5 +1,6 @@
 using Vireo.Content.Ui;
 using Vireo.Game.hub;
+using Vireo.Game.shell;
 
 namespace Vireo.Content.Scenes;
 
@@ -17,6 +18,8 @@ public static partial class HubMenuScene
         menu.graphicLevel = UiKit.Dropdown(card, "Quality", left, new Vector2(760, -410), new Vector2(600, 80), QualitySettings.Names);
         Row(card, "NAME", -530);
         menu.playerName = UiKit.InputField(card, "Player Name", left, new Vector2(760, -530), new Vector2(600, 80), "Your name", 16);
+        ControlsScreen.OpenButton(card, left, new Vector2(350, -615), GameActions.Hub, new Vector2(240, 70));
+        ControlsScreen.FocusPauseSwitch(card, left, new Vector2(860, -615));
         UiKit.Button(card, "Close", "CLOSE", bottom, new Vector2(0, 90), new Vector2(320, 100), menu.Settings, Palette.PanelLight);
         return layer;
     }

@@ -8,7 +8,7 @@ namespace Vireo.Content.Scenes;
 /// </summary>
 public sealed class MissionPedals : Behaviour
 {
-    private static readonly KeyCode[] drivingKeys = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Space];
+    private static readonly InputAction[] drivingActions = [DrivingActions.Throttle, DrivingActions.Brake, DrivingActions.SteerLeft, DrivingActions.SteerRight, DrivingActions.Handbrake];
 
     public SceneObject? pedals;
 
@@ -30,9 +30,9 @@ public sealed class MissionPedals : Behaviour
 
     private static bool KeyboardOrGamepadDriving()
     {
-        foreach (var key in drivingKeys)
+        foreach (var action in drivingActions)
         {
-            if (Input.GetKeyDown(key))
+            if (InputActions.GetDown(action))
             {
                 return true;
             }

@@ -2,6 +2,7 @@ using Vireo.Content.Levels;
 using Vireo.Content.Ui;
 using Vireo.Game.career;
 using Vireo.Game.hub;
+using Vireo.Game.shell;
 using Vireo.Vehicles;
 
 namespace Vireo.Content.Scenes;
@@ -57,7 +58,7 @@ public static partial class MissionScene
         UiKit.IconButton(panel, "Pause", UiIcon.Pause, new Vector2(1f, 1f), new Vector2(-80, -70), 96, manager.GamePuased, Palette.PanelLight);
         var keys = UiKit.Panel(panel, "Keys", new Vector2(0f, 1f), new Vector2(330, -180), new Vector2(600, 100), Palette.Track, 20f);
         keys.RaycastTarget = false;
-        UiKit.Label(keys.SceneObject, "Keys Text", "W/S or \u2191/\u2193 drive  \u00B7  A/D steer  \u00B7  Space brake\nC camera  \u00B7  Esc pause  \u00B7  click for on-screen pedals", UiKit.SmallSize - 6, center, Vector2.Zero, new Vector2(580, 90), color: Palette.Text);
+        UiKit.Label(keys.SceneObject, "Keys Text", $"{KeyHints.Keys("W/S or \u2191/\u2193", DrivingActions.Throttle, DrivingActions.Brake)} drive  \u00B7  {KeyHints.Keys("A/D", DrivingActions.SteerLeft, DrivingActions.SteerRight)} steer  \u00B7  {KeyHints.Keys("Space", DrivingActions.Handbrake)} brake\n{KeyHints.Keys("C", DrivingActions.Camera)} camera  \u00B7  {KeyHints.Keys("Esc", GameActions.Pause)} pause  \u00B7  click for on-screen pedals", UiKit.SmallSize - 6, center, Vector2.Zero, new Vector2(580, 90), color: Palette.Text);
 
         var pedals = OnScreenControls.Create().SceneObject;
         pedals.SetActive(false);

@@ -3,6 +3,7 @@ using Vireo.Content.Levels;
 using Vireo.Content.Ui;
 using Vireo.Game.career;
 using Vireo.Game.hub;
+using Vireo.Game.shell;
 using Vireo.Vehicles;
 
 namespace Vireo.Content.Scenes;
@@ -35,6 +36,7 @@ public static partial class MissionScene
         managerObject.SetActive(false);
         var countdown = managerObject.AddComponent<Vireo_CountdownTimer>();
         var manager = managerObject.AddComponent<Vireo_GameManager>();
+        FocusPause.AddTo(managerObject, () => manager.IsDriving && Time.TimeScale > 0f, manager.TogglePause);
         manager.playableDirector = managerObject.AddComponent<TimelinePlayer>();
         for (var i = 0; i < MissionLayouts.All.Count; i++)
         {

@@ -1,5 +1,7 @@
 using Vireo.Content.Ui;
 using Vireo.Game.launch;
+using Vireo.Game.shell;
+using Vireo.Vehicles;
 
 namespace Vireo.Content.Scenes;
 
@@ -42,7 +44,7 @@ public static partial class LaunchLevelScene
         manager.launchSpeedSlider.Interactable = false;
 
         var keysPlate = UiKit.Plate(menu, "Keys Plate", Bottom, new Vector2(0, 42), new Vector2(760, 48));
-        UiKit.Label(keysPlate, "Keys", "Hold W, \u2191, the mouse or gamepad A", UiKit.SmallSize - 2, Centre, Vector2.Zero, new Vector2(740, 40), color: Palette.Text);
+        UiKit.Label(keysPlate, "Keys", $"Hold {KeyHints.Keys("W, \u2191", DrivingActions.Throttle)}, the mouse or gamepad A", UiKit.SmallSize - 2, Centre, Vector2.Zero, new Vector2(740, 40), color: Palette.Text);
 
         var gas = UiKit.Button(menu, "Gas", "GAS", BottomRight, new Vector2(-480, 140), new Vector2(200, 200), () => { }, Palette.Green, UiKit.HeadingSize);
         input.gas = gas.SceneObject.AddComponent<Vireo_C_UIController>();

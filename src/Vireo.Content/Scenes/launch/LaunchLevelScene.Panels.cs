@@ -1,6 +1,8 @@
 using Vireo.Content.Levels;
 using Vireo.Content.Ui;
 using Vireo.Game.launch;
+using Vireo.Game.shell;
+using Vireo.Vehicles;
 
 namespace Vireo.Content.Scenes;
 
@@ -65,7 +67,7 @@ public static partial class LaunchLevelScene
         SoundControls(menu, canvas);
         manager.debugPanel = DebugPanel(menu, canvas, manager);
         var keysPlate = UiKit.Plate(menu, "Keys Plate", new Vector2(0.5f, 0f), new Vector2(-200, 34), new Vector2(1120, 48));
-        UiKit.Label(keysPlate, "Keys", "Hold W, \u2191, the mouse or gamepad A to drive up the ramp", UiKit.SmallSize - 2, Centre, Vector2.Zero, new Vector2(1100, 40), color: Palette.Text);
+        UiKit.Label(keysPlate, "Keys", $"Hold {KeyHints.Keys("W, \u2191", DrivingActions.Throttle)}, the mouse or gamepad A to drive up the ramp", UiKit.SmallSize - 2, Centre, Vector2.Zero, new Vector2(1100, 40), color: Palette.Text);
         return menu;
     }
 
@@ -86,6 +88,10 @@ public static partial class LaunchLevelScene
         sound.toggle = UiKit.Switch(box.SceneObject, "Sound Switch", "SOUND", new Vector2(0.5f, 1f), new Vector2(0, -42), Vireo_C_SoundSwitch.IsOn, UiKit.SmallSize);
         UiKit.Label(box.SceneObject, "Volume Caption", "VOLUME", UiKit.SmallSize - 6, new Vector2(0f, 0f), new Vector2(80, 42), new Vector2(140, 36), TextAnchor.MiddleLeft, Palette.TextDim);
         sound.volumeSlider = UiKit.Slider(box.SceneObject, "Volume", new Vector2(0f, 0f), new Vector2(320, 42), new Vector2(320, 30), value: Vireo_C_SoundSwitch.Volume);
+        var keys = UiKit.Panel(menu, "Controls Box", TopLeft, new Vector2(310, -435), new Vector2(580, 150), Palette.Track, radius: 24f);
+        keys.RaycastTarget = false;
+        ControlsScreen.FocusPauseSwitch(keys.SceneObject, new Vector2(0.5f, 1f), new Vector2(0, -42));
+        ControlsScreen.OpenButton(keys.SceneObject, new Vector2(0.5f, 0f), new Vector2(0, 40), GameActions.Launch, new Vector2(260, 58));
     }
 
     // Developer commands, off unless started with --debug; erasing the store asks first.

@@ -1,6 +1,7 @@
 using Vireo.Content.Levels;
 using Vireo.Content.Ui;
 using Vireo.Game.launch;
+using Vireo.Game.shell;
 
 namespace Vireo.Content.Scenes;
 
@@ -32,6 +33,8 @@ public static partial class LaunchLevelScene
         var managerObject = new SceneObject("Launch Manager");
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<Vireo_C_GameManager>();
+        // The run has no pause panel: time stands still while the window is away.
+        FocusPause.AddTo(managerObject, () => manager.gameStarted && !manager.gameCompleted && Time.TimeScale > 0f, () => Time.TimeScale = 0f, () => Time.TimeScale = 1f);
         manager.spawnPoint = spawn;
         manager.playerCamera = camera;
         manager.killHeight = layout.KillHeight;

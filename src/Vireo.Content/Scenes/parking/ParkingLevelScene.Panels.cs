@@ -1,13 +1,16 @@
 using Vireo.Content.Levels;
 using Vireo.Content.Ui;
 using Vireo.Game.parking;
+using Vireo.Game.shell;
 using Vireo.Vehicles;
 
 namespace Vireo.Content.Scenes;
 
 public static partial class ParkingLevelScene
 {
-    public const string KeyHint = "Arrows/WASD drive  Space brake  E engine  H help  Esc pause";
+    /// <summary>The level's keys as bound when the level is built.</summary>
+    public static string KeyHint =>
+        $"{KeyHints.Keys("Arrows/WASD", DrivingActions.Throttle, DrivingActions.Brake, DrivingActions.SteerLeft, DrivingActions.SteerRight)} drive  {KeyHints.Keys("Space", DrivingActions.Handbrake)} brake  {KeyHints.Keys("E", GameActions.Engine)} engine  {KeyHints.Keys("H", GameActions.Help)} help  {KeyHints.Keys("Esc", GameActions.Pause)} pause";
 
     private static readonly Vector2 center = new(0.5f, 0.5f);
 

@@ -2,6 +2,7 @@ using Vireo.Content.Audio;
 using Vireo.Content.Levels;
 using Vireo.Game.career;
 using Vireo.Game.parking;
+using Vireo.Game.shell;
 using Vireo.Vehicles;
 
 namespace Vireo.Content.Scenes;
@@ -60,6 +61,7 @@ public static partial class ParkingLevelScene
         var hud = controller.AddComponent<ParkingHud>();
         hud.play = play;
         hud.spawner = spawner;
+        FocusPause.AddTo(controller, () => Time.TimeScale > 0f && !Vireo_LevelFail.fail, play.Pause);
 
         Interface(play, spawner, hud, levels);
         controller.SetActive(true);

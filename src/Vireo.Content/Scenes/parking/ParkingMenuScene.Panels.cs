@@ -1,6 +1,7 @@
 using Vireo.Content.Ui;
 using Vireo.Game.career;
 using Vireo.Game.parking;
+using Vireo.Game.shell;
 
 namespace Vireo.Content.Scenes;
 
@@ -43,6 +44,8 @@ public static partial class ParkingMenuScene
         Link(panel, "Rate Us", "RATE US", new Vector2(220, -660), menu.RateUs, menu.rateUsUrl);
         Link(panel, "More", "MORE GAMES", new Vector2(220, -750), menu.More, menu.moreUrl);
         Link(panel, "Privacy Policy", "PRIVACY", new Vector2(220, -840), menu.privacypolicy, menu.privacyPolicyUrl);
+        ControlsScreen.OpenButton(panel, left, new Vector2(130, -930), GameActions.Parking, new Vector2(200, 70));
+        OnPlate(ControlsScreen.FocusPauseSwitch(panel, new Vector2(1f, 1f), new Vector2(-290, -820)));
         UiKit.Button(panel, "Exit", "QUIT", new Vector2(1f, 0f), new Vector2(-130, 70), new Vector2(200, 76), menu.Exit, QuitRed, UiKit.SmallSize);
         Hint(panel, "Key Hint", "Click the arrows to choose   Esc back", new Vector2(0.5f, 0f), new Vector2(0, 40), 700f);
         panel.SetActive(false);
