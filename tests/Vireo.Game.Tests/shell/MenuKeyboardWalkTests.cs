@@ -50,6 +50,8 @@ public class MenuKeyboardWalkTests
         walk.Press("Back");
         walk.TabTo("Mode BICYCLE TRACK");
         walk.Press("Mode BICYCLE TRACK");
+        walk.Press("Choose");
+        walk.Press("Stunt Tracks");
         walk.Press("Track 1");
         walk.WaitFor("Vireo_CycleStunt");
         walk.Step(300);

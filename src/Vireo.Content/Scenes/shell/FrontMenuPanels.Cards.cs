@@ -1,6 +1,7 @@
 using Vireo.Content.Ui;
 using Vireo.Game.career;
 using Vireo.Game.props;
+using Vireo.Game.shell;
 
 namespace Vireo.Content.Scenes;
 
@@ -8,7 +9,7 @@ public static partial class FrontMenuPanels
 {
     private static SceneObject Settings(SceneObject canvas, Vireo_MainMenuMananger manager, Vireo_AudioManager audio)
     {
-        var (layer, card) = MenuKit.Modal(canvas, "Settings Panel", new Vector2(1100, 640), "SETTINGS");
+        var (layer, card) = MenuKit.Modal(canvas, "Settings Panel", new Vector2(1100, 760), "SETTINGS");
         layer.SetActive(false);
         var left = new Vector2(0f, 1f);
         MenuKit.SoundSwitch(card, left, new Vector2(330, -180), audio.background_Music);
@@ -16,6 +17,8 @@ public static partial class FrontMenuPanels
         audio.bgmusicvolum_slider = UiKit.Slider(card, "Music Slider", left, new Vector2(700, -290), new Vector2(560, 30), value: 1f);
         RowLabel(card, "Effects Label", "EFFECTS", -390);
         audio.vfxvolume_slider = UiKit.Slider(card, "Effects Slider", left, new Vector2(700, -390), new Vector2(560, 30), value: 1f);
+        ControlsScreen.OpenButton(card, left, new Vector2(340, -510), GameActions.Bicycle, new Vector2(240, 80));
+        ControlsScreen.FocusPauseSwitch(card, left, new Vector2(760, -510));
         UiKit.Button(card, "Close", "CLOSE", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(300, 90), () => manager.SettingsPanelEnable(false), Palette.PanelLight);
         return layer;
     }

@@ -44,8 +44,6 @@ public static class FrontMenuScene
         bar.RectTransform.AnchorMax = new Vector2(1f, 0f);
         bar.RectTransform.SizeDelta = new Vector2(0f, 120f);
         UiKit.Label(bar.SceneObject, "Hint", "Click or arrows + Enter  ·  Esc back  ·  F11 full screen", UiKit.SmallSize, new Vector2(0f, 0.5f), new Vector2(690, 0), new Vector2(760, 40), TextAnchor.MiddleLeft, Palette.Text);
-        ControlsScreen.OpenButton(canvas, new Vector2(1f, 0f), new Vector2(-150, 60), GameActions.Bicycle);
-        ControlsScreen.FocusPauseSwitch(canvas, new Vector2(1f, 0f), new Vector2(-560, 60));
 
         var toast = UiKit.Panel(canvas, "Coming Soon", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(620, 110), Palette.Panel);
         toast.RaycastTarget = false;
