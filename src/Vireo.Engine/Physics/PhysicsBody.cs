@@ -51,11 +51,6 @@ internal sealed class PhysicsBody(int id, RigidBody? rigid, SceneObject root)
 
     public bool ActiveAtStepStart { get; set; }
 
-    /// <summary>Velocity at the start of the current sleep watch window, and the steps the window has run.</summary>
-    public Vector3 SleepWatchVelocity { get; set; }
-
-    public int SleepWatchSteps { get; set; }
-
     /// <summary>The material its contacts combine with the other side's.</summary>
     public PhysicsMaterial Material { get; set; } = PhysicsMaterial.Default;
 

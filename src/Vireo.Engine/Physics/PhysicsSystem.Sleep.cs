@@ -14,16 +14,10 @@ public sealed partial class PhysicsSystem
     internal const float SleepDelay = 1f;
 
     /// <summary>
-    /// A body whose velocity changed faster than this over a watch window (m/s²) is still being pushed: it
+    /// A body whose velocity changed faster than this over the step (m/s²) is still being pushed: it
     /// must not sleep, however slow it is (a box starting down a slope just steeper than its friction angle).
     /// </summary>
     internal const float SleepAcceleration = 0.1f;
-
-    /// <summary>
-    /// Steps over which that change is judged: half the rest time, so a pushed body is caught before it could
-    /// sleep, and long enough that a resting body's step-to-step jitter in a pile does not count as a push.
-    /// </summary>
-    internal const int SleepWatchSteps = 25;
 
     private static readonly TimeSpan sleepDelay = TimeSpan.FromSeconds(SleepDelay);
 
@@ -33,20 +27,11 @@ public sealed partial class PhysicsSystem
         native.DeactivationTime = sleepDelay;
     }
 
-    /// <summary>An awake body under a net acceleration over the watch window restarts its rest count (the library's wake takes effect at the next step).</summary>
+    /// <summary>An awake body under a net acceleration restarts its rest count (the library's wake takes effect at the next step).</summary>
     private static void KeepAwakeWhileAccelerating(PhysicsBody body, Jitter2.Dynamics.RigidBody native, float dt)
     {
-        if (++body.SleepWatchSteps < SleepWatchSteps)
-        {
-            return;
-        }
-
-        var velocity = native.Velocity.ToNumerics();
-        var change = velocity - body.SleepWatchVelocity;
-        var window = SleepWatchSteps * dt;
-        body.SleepWatchVelocity = velocity;
-        body.SleepWatchSteps = 0;
-        if (dt > 0f && change.LengthSquared() > SleepAcceleration * SleepAcceleration * window * window)
+        var change = native.Velocity.ToNumerics() - body.StepStartVelocity;
+        if (dt > 0f && change.LengthSquared() > SleepAcceleration * SleepAcceleration * dt * dt)
         {
             native.SetActivationState(true);
         }

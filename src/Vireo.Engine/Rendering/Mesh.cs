@@ -177,8 +177,9 @@ public sealed class Mesh
     /// <summary>Smooth normals from the triangles (area-weighted); flat shading comes from unshared vertices.</summary>
     public void RecalculateNormals()
     {
+        // Written in place: a mesh dented on every crash keeps its normals' storage.
         var positions = vertices.Span;
-        var result = new Vector3[positions.Length];
+        var result = normals.Reset(positions.Length);
         foreach (var sub in subMeshes)
         {
             var tris = sub.Span;
@@ -201,7 +202,6 @@ public sealed class Mesh
             result[i] = VectorMath.NormalizedOrZero(result[i]);
         }
 
-        normals.Adopt(result);
         Touch();
     }
 

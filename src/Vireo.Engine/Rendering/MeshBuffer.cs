@@ -24,6 +24,20 @@ internal struct MeshBuffer<T>
         count = values.Length;
     }
 
+    /// <summary>The storage sized to <paramref name="length"/> and zeroed, growing (at least doubling) only when it is too small.</summary>
+    public Span<T> Reset(int length)
+    {
+        if (items is null || items.Length < length)
+        {
+            items = new T[Math.Max(length, (items?.Length ?? 0) * 2)];
+        }
+
+        count = length;
+        var span = items.AsSpan(0, length);
+        span.Clear();
+        return span;
+    }
+
     /// <summary>Takes ownership of a fresh array (no copy).</summary>
     public void Adopt(T[] values)
     {
