@@ -17,6 +17,11 @@ public sealed partial class PhysicsSystem
         Triggers.Reserve(ReservedTriggerPairs);
         Contacts.Reserve(ReservedContactPairs);
         Events.Reserve(ReservedTriggerPairs + ReservedContactPairs);
+
+        // Made on first use, which would otherwise be a coin's body leaving the lists or a first swept step.
+        _ = EqualityComparer<PhysicsBody>.Default;
+        _ = EqualityComparer<long>.Default;
+        _ = EqualityComparer<Jitter2.Dynamics.ArbiterKey>.Default;
     }
 
     /// <summary>Looks up which callbacks the body's objects take while it is built, not at its first event (a picked coin, a first crash).</summary>
