@@ -32,6 +32,9 @@ internal static class WorldReserve
 
     private static readonly HashSet<string> reported = [];
 
+    [ThreadStatic]
+    private static bool warmedThread;
+
     // The world's scratch lists, tables and stacks that a step fills, and how far each is sized.
     private static readonly (string Field, int Capacity)[] worldLists =
     [
@@ -58,6 +61,35 @@ internal static class WorldReserve
         Ensure(world.DynamicTree, "freeNodes", Contacts);
         Ensure(world.DynamicTree, "movedProxies", Contacts);
         ReserveIslandSearch();
+        WarmThread();
+    }
+
+    /// <summary>
+    /// The library makes some scratch on first use, per process or per thread (its tree query stack, the
+    /// manifold tables, the swept-contact sort): a throwaway world with a contact and a swept body, stepped
+    /// once here, makes them at load rather than at a level's first fast or first touching step.
+    /// </summary>
+    private static void WarmThread()
+    {
+        if (warmedThread)
+        {
+            return;
+        }
+
+        warmedThread = true;
+        using var scratch = new World { SolveMode = SolveMode.Deterministic };
+        var ground = scratch.CreateRigidBody();
+        ground.AddShape(new Jitter2.Collision.Shapes.BoxShape(20f, 1f, 20f));
+        ground.MotionType = MotionType.Static;
+        var box = scratch.CreateRigidBody();
+        box.AddShape(new Jitter2.Collision.Shapes.BoxShape(1f));
+        box.Position = new Jitter2.LinearMath.JVector(0f, 0.9f, 0f);
+        box.Velocity = new Jitter2.LinearMath.JVector(20f, 0f, 0f);
+        box.EnableCcd = true;
+        for (var i = 0; i < 3; i++)
+        {
+            scratch.Step(0.02f, multiThread: false);
+        }
     }
 
     /// <summary>A body's contact and link sets, which the library fills as the body first touches things.</summary>
