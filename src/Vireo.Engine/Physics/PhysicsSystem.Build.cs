@@ -22,7 +22,7 @@ public sealed partial class PhysicsSystem
         if (native is null)
         {
             native = world.CreateRigidBody();
-            WorldReserve.Reserve(native);
+            WorldReserve.Reserve(native, body.IsStatic);
             native.Tag = body;
             native.BeginCollide += combineMaterials ??= CombineMaterials;
             body.Native = native;

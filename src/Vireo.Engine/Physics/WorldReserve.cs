@@ -21,8 +21,11 @@ internal static class WorldReserve
     /// <summary>Pairs, islands and swept queries pooled ahead.</summary>
     public const int Pooled = 256;
 
-    /// <summary>Contacts (and body links) one body can hold without growing its own sets.</summary>
-    public const int PerBody = 32;
+    /// <summary>Contacts (and body links) one moving body can hold without growing its own sets.</summary>
+    public const int PerBody = 16;
+
+    /// <summary>The same for a static body, which every moving body on it touches (a road, a deck piece); made once, at load.</summary>
+    public const int PerStaticBody = 64;
 
     private const int Swept = 16;
     private const int SweptHits = 64;
@@ -93,11 +96,11 @@ internal static class WorldReserve
     }
 
     /// <summary>A body's contact and link sets, which the library fills as the body first touches things.</summary>
-    public static void Reserve(Jitter2.Dynamics.RigidBody body)
+    public static void Reserve(Jitter2.Dynamics.RigidBody body, bool isStatic)
     {
         try
         {
-            ContactSet(body).EnsureCapacity(PerBody);
+            ContactSet(body).EnsureCapacity(isStatic ? PerStaticBody : PerBody);
             Links(body).EnsureCapacity(PerBody);
         }
         catch (MissingFieldException)
