@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Vireo.Content.Levels;
+using Vireo.Engine.Core;
 using Vireo.Engine.Physics;
+using EngineRigidBody = Vireo.Engine.Physics.RigidBody;
 
 namespace Vireo.Bench.Physics;
 
@@ -39,9 +41,29 @@ public static class PhysicsFrameBudgets
                 var perAwake = f.EngineMicros / f.EngineAwake / (f.RawMicros / f.RawAwake);
                 lines.Add($"physics-parity {count} bodies, sleeping {(sleeping ? "on" : "off")}, steps 100-400: library {f.RawMicros:F1} µs/step, engine {f.EngineMicros:F1} µs/step, ratio {f.EngineMicros / f.RawMicros:F3} (budget ≤ 1.15); awake body-steps library {f.RawAwake}, engine {f.EngineAwake}, ratio per awake body {perAwake:F3}");
             }
+
+            lines.Add(UnlimitedSpin(count));
         }
 
         return string.Join(Environment.NewLine, lines);
+    }
+
+    /// <summary>
+    /// The engine limits spin to 7 rad/s by default and the library does not; in a falling pile that alone
+    /// builds a different heap that settles later. With the limit lifted the engine pile follows the library's.
+    /// </summary>
+    private static string UnlimitedSpin(int count)
+    {
+        using var engine = PhysicsBenchScenes.EnginePile(count);
+        using var raw = PhysicsBenchScenes.RawPile(count);
+        engine.Runtime.MakeCurrent();
+        foreach (var body in SceneObject.FindAll<EngineRigidBody>())
+        {
+            body.MaxAngularVelocity = float.MaxValue;
+        }
+
+        var f = Lockstep(engine, raw, 0, 400, 100);
+        return $"physics-parity {count} bodies, sleeping on, engine spin unlimited as in the library: ratio {f.EngineMicros / f.RawMicros:F3} (budget ≤ 1.15); awake body-steps library {f.RawAwake}, engine {f.EngineAwake}";
     }
 
     /// <summary>A frame with one awake car among a whole stunt course against the same car alone (budget: ≤ 15 µs, what one car costs).</summary>

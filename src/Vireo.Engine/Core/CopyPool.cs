@@ -6,7 +6,19 @@ namespace Vireo.Engine.Core;
 /// </summary>
 internal sealed class CopyPool<T>
 {
-    private readonly Stack<List<T>> free = new();
+    // Walks nest about as deep as a hierarchy; made ahead so the first deactivation in a level allocates nothing.
+    private const int Reserved = 8;
+    private const int ReservedItems = 16;
+
+    private readonly Stack<List<T>> free = new(Reserved);
+
+    public CopyPool()
+    {
+        for (var i = 0; i < Reserved; i++)
+        {
+            free.Push(new List<T>(ReservedItems));
+        }
+    }
 
     public Lease Copy(IReadOnlyList<T> items)
     {

@@ -36,6 +36,15 @@ public sealed class Collision
 
     public ContactPoint GetContact(int index) => contacts[index];
 
+    /// <summary>Makes the contact arrays of every length up front (pooled pairs are reused for any contact count).</summary>
+    internal void ReserveContacts()
+    {
+        for (var count = 1; count < arrays.Length; count++)
+        {
+            arrays[count] ??= new ContactPoint[count];
+        }
+    }
+
     /// <summary>The contact array of exactly <paramref name="count"/> points, reused between steps.</summary>
     internal ContactPoint[] Reset(Collider other, PhysicsBody otherBody, Vector3 relativeVelocity, Vector3 impulse, int count)
     {

@@ -31,6 +31,15 @@ internal sealed class ContactPair : ITrackedPair
 
     public bool HasContacts => count > 0;
 
+    /// <summary>A pair with both sides' contact arrays made, for the pool.</summary>
+    public static ContactPair Reserved()
+    {
+        var pair = new ContactPair();
+        pair.ForA.ReserveContacts();
+        pair.ForB.ReserveContacts();
+        return pair;
+    }
+
     public void Set(PhysicsBody a, PhysicsBody b)
     {
         A = a;

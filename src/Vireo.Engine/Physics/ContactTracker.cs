@@ -10,6 +10,8 @@ namespace Vireo.Engine.Physics;
 internal sealed class ContactTracker(PhysicsSystem system)
     : PairTracker<ContactPair>(PhysicsCallbackKinds.CollisionEnter, PhysicsCallbackKinds.CollisionStay, PhysicsCallbackKinds.CollisionExit)
 {
+    protected override ContactPair Make() => ContactPair.Reserved();
+
     /// <summary>Bodies the last scan walked (for diagnostics: static geometry is never among them).</summary>
     public int ScannedBodies { get; private set; }
 

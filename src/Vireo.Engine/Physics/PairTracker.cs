@@ -56,7 +56,22 @@ internal abstract class PairTracker<TPair>(PhysicsCallbackKinds enter, PhysicsCa
         Pairs.Clear();
     }
 
-    protected TPair Rent() => pool.Count > 0 ? pool.Pop() : new TPair();
+    /// <summary>Pools <paramref name="count"/> pairs and sizes the tables for them, so a busy step does not grow them.</summary>
+    public void Reserve(int count)
+    {
+        pool.EnsureCapacity(count);
+        while (pool.Count < count)
+        {
+            pool.Push(Make());
+        }
+
+        Pairs.EnsureCapacity(count);
+        ended.EnsureCapacity(count);
+    }
+
+    protected TPair Rent() => pool.Count > 0 ? pool.Pop() : Make();
+
+    protected virtual TPair Make() => new();
 
     /// <summary>Whether the pair still touches at the end of this step; it may bring the pair up to date.</summary>
     protected abstract bool StillTouching(TPair pair);

@@ -10,6 +10,14 @@ internal sealed class PhysicsEventQueue
     private readonly List<(TriggerPair Pair, Stack<TriggerPair> Pool)> endedTriggers = [];
     private readonly List<(ContactPair Pair, Stack<ContactPair> Pool)> endedContacts = [];
 
+    /// <summary>Sizes the queue for a busy step.</summary>
+    public void Reserve(int count)
+    {
+        events.EnsureCapacity(count);
+        endedTriggers.EnsureCapacity(count);
+        endedContacts.EnsureCapacity(count);
+    }
+
     public void Trigger(PhysicsCallbackKinds kind, TriggerPair pair) => events.Add(new Event(kind, pair, null, null, 0f));
 
     public void Collision(PhysicsCallbackKinds kind, ContactPair pair) => events.Add(new Event(kind, null, pair, null, 0f));

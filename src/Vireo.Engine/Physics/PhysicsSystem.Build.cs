@@ -22,6 +22,7 @@ public sealed partial class PhysicsSystem
         if (native is null)
         {
             native = world.CreateRigidBody();
+            WorldReserve.Reserve(native, body.IsStatic);
             native.Tag = body;
             native.BeginCollide += combineMaterials ??= CombineMaterials;
             body.Native = native;
@@ -33,6 +34,7 @@ public sealed partial class PhysicsSystem
         }
 
         body.Colliders.Sort(hierarchyOrder);
+        LearnCallbacks(body);
         var root = body.Root.Transform;
         var rotation = Quaternion.Normalize(root.Rotation);
         var position = root.Position;

@@ -4,11 +4,11 @@ namespace Vireo.Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {
-    /// <summary>A body slower than this (m/s) counts as resting.</summary>
-    internal const float SleepSpeed = 0.316f;
+    /// <summary>A body slower than this (m/s, √0.1: the library's own) counts as resting.</summary>
+    internal const float SleepSpeed = 0.31622776f;
 
-    /// <summary>A body turning slower than this (rad/s) counts as resting.</summary>
-    internal const float SleepSpin = 0.316f;
+    /// <summary>A body turning slower than this (rad/s, √0.1: the library's own) counts as resting.</summary>
+    internal const float SleepSpin = 0.31622776f;
 
     /// <summary>Seconds a body must rest before it sleeps.</summary>
     internal const float SleepDelay = 1f;

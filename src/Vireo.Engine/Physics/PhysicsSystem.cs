@@ -145,6 +145,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             BroadPhaseFilter = filter,
         };
         w.PreSubStep += beforeSubstep;
+        ReserveAhead(w);
         return w;
     }
 

@@ -180,6 +180,7 @@ public sealed class Mesh
     /// </summary>
     public void RecalculateNormals()
     {
+        // Written in place: a mesh dented on every crash keeps its normals' storage.
         var positions = vertices.Span;
         var result = normals.Reset(positions.Length);
         foreach (var sub in subMeshes)

@@ -21,6 +21,8 @@ public class Vireo_CompleteTrigger : Behaviour
     private static readonly WaitForSeconds twoSeconds = new(2f);
     private static readonly WaitForSeconds fourSeconds = new(4f);
 
+    private IEnumerator? finishShow;
+
     /// <summary>True from the moment the player's car entered the finish.</summary>
     public bool Fired { get; private set; }
 
@@ -33,6 +35,9 @@ public class Vireo_CompleteTrigger : Behaviour
         smooth_camera = vpk_camera?.GetComponent<Vireo_SmoothFollow>();
         smooth_camera?.looktarget(camera_Point);
         fadeout = level?.fadingImage;
+
+        // Made here so the finish frame allocates nothing; a second finish makes its own.
+        finishShow = FinishShow();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -61,7 +66,8 @@ public class Vireo_CompleteTrigger : Behaviour
             bicycle.Body.Drag = 1.5f;
         }
 
-        StartRoutine(FinishShow());
+        StartRoutine(finishShow ?? FinishShow());
+        finishShow = null;
         var box = GetComponent<BoxCollider>();
         if (box != null)
         {

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vireo.Game.career;
 
 /// <summary>On the player's vehicle: keeps the last save point and, after a fall into a fail volume, blows the vehicle up and puts it back there 2 s later.</summary>
@@ -29,6 +27,8 @@ public class Vireo_FailTriggers : Behaviour
     // Shared, so a save point allocates no wait.
     private static readonly WaitForSeconds savePointGlow = new(2f);
 
+    private readonly SavePointGlow glow = new(savePointGlow);
+
     protected override void Awake() => Instance = this;
 
     protected override void Start()
@@ -49,7 +49,7 @@ public class Vireo_FailTriggers : Behaviour
         {
             other.SceneObject.SetActive(false);
             last_pos = other.Transform;
-            StartRoutine(SavePointEffect());
+            RestartRoutine(glow.For(savePointEffect));
             Vireo_AudioManager.Instance?.CheckPointHit();
         }
     }
@@ -150,25 +150,6 @@ public class Vireo_FailTriggers : Behaviour
         if (own != null)
         {
             own.Enabled = enabled;
-        }
-    }
-
-    private IEnumerator SavePointEffect()
-    {
-        if (savePointEffect == null)
-        {
-            yield break;
-        }
-
-        if (savePointEffect.IsStopped)
-        {
-            savePointEffect.Play();
-        }
-
-        yield return savePointGlow;
-        if (savePointEffect.IsPlaying)
-        {
-            savePointEffect.Stop();
         }
     }
 }

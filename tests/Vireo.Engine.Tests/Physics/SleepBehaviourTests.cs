@@ -41,4 +41,72 @@ public class SleepBehaviourTests
         Assert.False(slept, "a sliding box never falls asleep");
         Assert.True(MathF.Abs(slid - expected) < 0.15f * expected, $"{pastFrictionAngle}° past its friction angle the box slides {expected:F2} m in 3 s (slid {slid:F2} m)");
     }
+
+    /// <summary>
+    /// A brick-laid pile dropped on the ground settles and falls asleep when the same pile straight in the
+    /// library does: the engine's bodies rest by the library's thresholds and rest time, and the push guard
+    /// does not take a settling pile's step-to-step jitter for a push.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_settling_pile_falls_asleep_when_the_librarys_own_pile_does(int layers)
+    {
+        using var sim = new PhysicsSim();
+        sim.Ground();
+        var bodies = new List<RigidBody>();
+        foreach (var at in Bricks(layers))
+        {
+            bodies.Add(sim.Box(at).GetComponent<RigidBody>()!);
+        }
+
+        var engine = StepsUntil(() => bodies.TrueForAll(b => b.IsSleeping), () => sim.Step());
+        var library = LibraryPileSleeps(layers);
+
+        Assert.True(library > 0 && engine > 0, $"both piles sleep within 8 s (engine step {engine}, library step {library})");
+        Assert.True(Math.Abs(engine - library) <= 10, $"the {layers}-layer pile sleeps at {engine * PhysicsSim.Dt:F2} s, the library's at {library * PhysicsSim.Dt:F2} s");
+    }
+
+    // Each layer straddles the joints of the one below, so the pile leans on itself while it settles.
+    private static IEnumerable<Vector3> Bricks(int layers) =>
+        Enumerable.Range(0, layers * 4).Select(k => new Vector3(((k % 4) * 1.05f) - 1.6f + (k / 4 % 2 * 0.5f), 0.5f + (k / 4 * 1.02f), 0f));
+
+    private static int StepsUntil(Func<bool> done, Action step)
+    {
+        for (var i = 1; i <= 400; i++)
+        {
+            step();
+            if (done())
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The same pile straight in the library, with the engine's world settings and the engine's default body settings.</summary>
+    private static int LibraryPileSleeps(int layers)
+    {
+        using var world = new Jitter2.World { SolveMode = Jitter2.SolveMode.Deterministic, SubstepCount = PhysicsSystem.SubstepCount };
+        var ground = world.CreateRigidBody();
+        ground.AddShape(new Jitter2.Collision.Shapes.BoxShape(200f, 1f, 200f));
+        ground.Position = new Jitter2.LinearMath.JVector(0f, -0.5f, 0f);
+        ground.MotionType = Jitter2.Dynamics.MotionType.Static;
+        ground.Friction = 0.6f;
+        var bricks = new List<Jitter2.Dynamics.RigidBody>();
+        foreach (var at in Bricks(layers))
+        {
+            var brick = world.CreateRigidBody();
+            brick.AddShape(new Jitter2.Collision.Shapes.BoxShape(1f, 1f, 1f));
+            brick.SetMassInertia(1f);
+            brick.Position = new Jitter2.LinearMath.JVector(at.X, at.Y, at.Z);
+            brick.Friction = 0.6f;
+            brick.Damping = (0f, PhysicsSystem.StepDamping(0.05f, PhysicsSim.Dt));
+            bricks.Add(brick);
+        }
+
+        return StepsUntil(() => bricks.TrueForAll(b => !b.IsActive), () => world.Step(PhysicsSim.Dt, multiThread: false));
+    }
 }
