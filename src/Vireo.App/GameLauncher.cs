@@ -77,7 +77,7 @@ public static class GameLauncher
     private static int RunWindowed(CommandLine options, BuildList buildList, string dataDir)
     {
         var start = StartIndex(options, buildList);
-        using var window = new WindowHost(new WindowOptions());
+        using var window = new WindowHost(new WindowOptions { DataDirectory = dataDir });
         using var runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDir, Headless = false, Seed = options.Seed, Debug = options.Debug }, buildList);
         Bootstrap.InstallWindowed(runtime, window);
         runtime.Scenes.LoadNow(start);

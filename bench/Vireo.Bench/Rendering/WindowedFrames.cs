@@ -67,7 +67,7 @@ public static class WindowedFrames
         var screen = runtime.GetSystem<RenderSystem>()!.Backend;
         var (high, plain) = byQuality[QualitySettings.DefaultLevel];
         var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"windowed-ratio: level {level + 1} at {screen.ScreenWidth}×{screen.ScreenHeight}, quality {QualitySettings.Names[QualitySettings.DefaultLevel]}: {high.Fps:F1} fps against the trivial scene's {plain.Fps:F1} fps = {high.Fps / plain.Fps:F2} (target ≥ {RatioTarget:F1})");
+        text.Append(CultureInfo.InvariantCulture, $"windowed-ratio: level {level + 1} at {screen.ScreenWidth}×{screen.ScreenHeight}, quality {QualitySettings.Names[QualitySettings.DefaultLevel]}: {high.Fps:F1} fps against the trivial scene's {plain.Fps:F1} fps = {high.Fps / plain.Fps:F2} (target ≥ {RatioTarget:F1}); GL renderer {window.Renderer ?? "unknown"}, multisampling {(window.Multisampled ? "4×" : "off")}");
         for (var q = QualitySettings.LevelCount - 1; q >= 0; q--)
         {
             var (m, p) = byQuality[q];

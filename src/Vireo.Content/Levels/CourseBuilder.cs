@@ -73,7 +73,7 @@ public static partial class CourseBuilder
         }
 
         // The deck, rails, pillars and scenery never move: a few large meshes draw them in a few calls.
-        StaticBatching.Combine(root);
+        StaticBatching.CombineWhereDrawn(root);
         return root;
     }
 

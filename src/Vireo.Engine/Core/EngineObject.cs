@@ -75,5 +75,17 @@ public abstract class EngineObject
         obj?.Transform.Root.SceneObject.MarkPersistent();
     }
 
-    internal void MarkDead() => IsAlive = false;
+    private static long deathCount;
+
+    /// <summary>
+    /// Goes up each time any engine object dies. A cache of live objects that last looked at the same
+    /// number knows none of them died since, without walking them. Any thread.
+    /// </summary>
+    public static long DeathCount => Interlocked.Read(ref deathCount);
+
+    internal void MarkDead()
+    {
+        IsAlive = false;
+        Interlocked.Increment(ref deathCount);
+    }
 }

@@ -31,7 +31,8 @@ public sealed class WindowHost : IDisposable
             flags |= ConfigFlags.ResizableWindow;
         }
 
-        if (options.Msaa)
+        Multisampled = Multisampling.Wanted(options.Msaa, Multisampling.LastRenderer(options.DataDirectory), Multisampling.SoftwareLikely());
+        if (Multisampled)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -51,6 +52,14 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("The window could not be opened (no display?)");
         }
 
+        Renderer = GlRenderer.CurrentName();
+        Multisampling.Remember(options.DataDirectory, Renderer);
+        Log.Info($"GL renderer {Renderer ?? "unknown"}, multisampling {(Multisampled ? "4×" : "off")}");
+        if (Multisampled && GlRenderer.IsSoftware(Renderer))
+        {
+            Log.Info("Software GL: multisampling goes off from the next start");
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(options.MinimumWidth, options.MinimumHeight);
         if (options.FullScreen)
@@ -58,6 +67,12 @@ public sealed class WindowHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
     }
+
+    /// <summary>The GL_RENDERER of the window's context; null when the driver did not say.</summary>
+    public string? Renderer { get; }
+
+    /// <summary>Whether the window was opened with 4× multisampling.</summary>
+    public bool Multisampled { get; }
 
     /// <summary>Adds input (keyboard, mouse, gamepad), UI events and the Raylib renderer to <paramref name="runtime"/>.</summary>
     public void Install(Runtime runtime)

@@ -16,8 +16,11 @@ public sealed class WindowOptions
 
     public int MinimumHeight { get; init; } = 600;
 
-    /// <summary>Asks for 4× multisampling (used when the driver offers it).</summary>
+    /// <summary>Asks for 4× multisampling (used when the driver offers it; never on a software renderer, see <see cref="Multisampling"/>).</summary>
     public bool Msaa { get; init; } = true;
+
+    /// <summary>The data folder, where the GL renderer of the last start is kept; null keeps no record.</summary>
+    public string? DataDirectory { get; init; }
 
     /// <summary>Waits for the display's refresh; the target frame rate still applies on top.</summary>
     public bool VSync { get; init; } = true;

@@ -43,6 +43,13 @@ public static class StaticBatching
         return created;
     }
 
+    /// <summary>
+    /// As <see cref="Combine"/> when the current runtime draws frames; a run whose renderer draws nothing
+    /// (headless) keeps its pieces as they are and pays nothing for meshes no one will see.
+    /// </summary>
+    public static IReadOnlyList<MeshRenderer> CombineWhereDrawn(SceneObject root, float cellSize = DefaultCellSize) =>
+        Runtime.CurrentOrNull?.GetSystem<RenderSystem>()?.Backend.DrawsFrames == true ? Combine(root, cellSize) : [];
+
     private static void Collect(Transform at, Transform root, in Matrix4x4 rootFromWorld, float cellSize, Dictionary<StaticBatchKey, StaticBatch> batches, List<StaticBatch> order)
     {
         var obj = at.SceneObject;

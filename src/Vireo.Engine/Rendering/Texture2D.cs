@@ -8,7 +8,13 @@ namespace Vireo.Engine.Rendering;
 /// </summary>
 public sealed class Texture2D
 {
+    private static int paintCount;
+
     private readonly byte[] pixels;
+
+    // A deferred texture's painter, dropped once it ran; the gate makes the first touch paint exactly once.
+    private Func<Color[]>? painter;
+    private object? gate;
 
     public Texture2D(int width, int height)
     {
@@ -25,6 +31,24 @@ public sealed class Texture2D
         Apply();
     }
 
+    /// <summary>
+    /// A texture whose pixels <paramref name="paint"/> makes (Width × Height colours, row by row from the
+    /// bottom) the first time anything reads or writes them, so a run that never draws it never paints it.
+    /// Its size is known at once. The first touch may come from any thread; it paints once.
+    /// </summary>
+    public static Texture2D Deferred(int width, int height, Func<Color[]> paint)
+    {
+        var texture = new Texture2D(width, height) { painter = paint, gate = new object() };
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>Deferred textures painted in this process so far.</summary>
+    public static int PaintCount => Volatile.Read(ref paintCount);
+
+    /// <summary>False for a deferred texture until its pixels are first touched.</summary>
+    public bool Painted => Volatile.Read(ref painter) is null;
+
     public string Name { get; set; } = "Texture";
 
     public int Width { get; }
@@ -37,10 +61,18 @@ public sealed class Texture2D
     public int Version { get; private set; }
 
     /// <summary>RGBA bytes, row by row from the bottom; what the renderer uploads.</summary>
-    public ReadOnlySpan<byte> PixelBytes => pixels;
+    public ReadOnlySpan<byte> PixelBytes
+    {
+        get
+        {
+            Settle();
+            return pixels;
+        }
+    }
 
     public void SetPixel(int x, int y, Color color)
     {
+        Settle();
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
         {
             return;
@@ -51,6 +83,7 @@ public sealed class Texture2D
 
     public Color GetPixel(int x, int y)
     {
+        Settle();
         x = Math.Clamp(x, 0, Width - 1);
         y = Math.Clamp(y, 0, Height - 1);
         var i = ((y * Width) + x) * 4;
@@ -59,6 +92,12 @@ public sealed class Texture2D
 
     /// <summary>Writes Width × Height colours, row by row from the bottom; shorter spans fill what they cover.</summary>
     public void SetPixels(ReadOnlySpan<Color> colors)
+    {
+        Settle();
+        WriteAll(colors);
+    }
+
+    private void WriteAll(ReadOnlySpan<Color> colors)
     {
         var n = Math.Min(colors.Length, Width * Height);
         for (var i = 0; i < n; i++)
@@ -69,6 +108,7 @@ public sealed class Texture2D
 
     public void Fill(Color color)
     {
+        Settle();
         for (var i = 0; i < pixels.Length; i += 4)
         {
             Write(i, color);
@@ -77,6 +117,24 @@ public sealed class Texture2D
 
     /// <summary>Marks the pixels for upload before the next frame that draws this texture.</summary>
     public void Apply() => Version++;
+
+    private void Settle()
+    {
+        if (Volatile.Read(ref painter) is null)
+        {
+            return;
+        }
+
+        lock (gate!)
+        {
+            if (painter is { } paint)
+            {
+                WriteAll(paint());
+                Interlocked.Increment(ref paintCount);
+                Volatile.Write(ref painter, null);
+            }
+        }
+    }
 
     private void Write(int i, Color c)
     {

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using SQLitePCL;
 using Vireo.Engine.Core;
 
@@ -6,17 +5,21 @@ namespace Vireo.Engine.Storage;
 
 /// <summary>
 /// The SQLite side of the preference store: one table of typed values, opened in WAL mode so a
-/// committed transaction survives a killed process. Every statement is parameterised.
+/// committed transaction survives a killed process. Every statement is parameterised. It speaks to
+/// SQLite directly: the ADO.NET layer costs a start-up tens of milliseconds of loading and a commit its
+/// per-command objects.
 /// </summary>
 internal sealed class PreferenceDatabase : IDisposable
 {
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
 
-    private readonly SqliteConnection connection;
+    // Seconds a busy database is retried before a statement gives up; a frame must not hang longer.
+    private const int BusyTimeoutMs = 1000;
 
-    // Raw prepared statements: a commit binds and steps them without the per-command objects and
-    // boxed values of the ADO.NET layer, so a frame that stores a value allocates nothing.
+    private readonly sqlite3 connection;
+
+    // Prepared once: a commit binds and steps them, so a frame that stores a value allocates nothing.
     private readonly sqlite3_stmt begin;
     private readonly sqlite3_stmt commit;
     private readonly sqlite3_stmt rollback;
@@ -24,12 +27,9 @@ internal sealed class PreferenceDatabase : IDisposable
     private readonly sqlite3_stmt delete;
     private readonly sqlite3_stmt deleteAll;
 
-    private PreferenceDatabase(SqliteConnection connection)
+    private PreferenceDatabase(sqlite3 connection)
     {
         this.connection = connection;
-
-        // Seconds a busy database is retried before a statement gives up, as the connection's default timeout does.
-        raw.sqlite3_busy_timeout(connection.Handle, connection.DefaultTimeout * 1000);
         begin = Prepare("BEGIN;");
         commit = Prepare("COMMIT;");
         rollback = Prepare("ROLLBACK;");
@@ -54,7 +54,7 @@ internal sealed class PreferenceDatabase : IDisposable
             return database;
         }
 
-        if (error is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked })
+        if (error is SqliteFailure { Code: SqliteBusy or SqliteLocked })
         {
             // Another process holds it; the file is fine, so leave it alone.
             Log.Error($"Preferences: {path} is in use ({error.Message}); keeping preferences in memory for this run");
@@ -136,7 +136,7 @@ internal sealed class PreferenceDatabase : IDisposable
 
     private sqlite3_stmt Prepare(string sql)
     {
-        Check(raw.sqlite3_prepare_v2(connection.Handle, sql, out var statement));
+        Check(raw.sqlite3_prepare_v2(connection, sql, out var statement));
         return statement;
     }
 
@@ -148,7 +148,7 @@ internal sealed class PreferenceDatabase : IDisposable
         {
             if (rc != raw.SQLITE_DONE)
             {
-                SqliteException.ThrowExceptionForRC(rc, connection.Handle);
+                throw SqliteFailure.For(rc, connection);
             }
         }
         finally
@@ -157,33 +157,18 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
-    private void Check(int rc)
-    {
-        if (rc != raw.SQLITE_OK)
-        {
-            SqliteException.ThrowExceptionForRC(rc, connection.Handle);
-        }
-    }
+    private void Check(int rc) => SqliteFailure.ThrowIfFailed(rc, connection);
 
     private static PreferenceDatabase? TryOpen(string path, Dictionary<string, PreferenceValue> into, out Exception? error)
     {
-        SqliteConnection? connection = null;
+        sqlite3? connection = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var builder = new SqliteConnectionStringBuilder
-            {
-                DataSource = path,
-                Mode = SqliteOpenMode.ReadWriteCreate,
-
-                // No pooled handle may keep the file open, or a corrupt one could not be moved aside.
-                Pooling = false,
-
-                // Seconds a busy database is retried before a statement gives up; a frame must not hang longer.
-                DefaultTimeout = 1,
-            };
-            connection = new SqliteConnection(builder.ToString());
-            connection.Open();
+            Batteries_V2.Init();
+            var rc = raw.sqlite3_open_v2(path, out connection, raw.SQLITE_OPEN_READWRITE | raw.SQLITE_OPEN_CREATE, null);
+            SqliteFailure.ThrowIfFailed(rc, connection);
+            SqliteFailure.ThrowIfFailed(raw.sqlite3_busy_timeout(connection, BusyTimeoutMs), connection);
             var check = Execute(connection, "PRAGMA quick_check;") as string;
             if (check != "ok")
             {
@@ -199,7 +184,7 @@ internal sealed class PreferenceDatabase : IDisposable
             error = null;
             return new PreferenceDatabase(connection);
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteFailure or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             connection?.Dispose();
             into.Clear();
@@ -208,33 +193,65 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
-    private static object? Execute(SqliteConnection connection, string sql)
+    // Runs a statement through and gives its first row's first column (null without a row).
+    private static object? Execute(sqlite3 connection, string sql)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
+        SqliteFailure.ThrowIfFailed(raw.sqlite3_prepare_v2(connection, sql, out var statement), connection);
+        using (statement)
+        {
+            object? first = null;
+            int rc;
+            while ((rc = raw.sqlite3_step(statement)) == raw.SQLITE_ROW)
+            {
+                first ??= ColumnValue(statement, 0);
+            }
+
+            if (rc != raw.SQLITE_DONE)
+            {
+                throw SqliteFailure.For(rc, connection);
+            }
+
+            return first;
+        }
     }
 
-    private static void Load(SqliteConnection connection, Dictionary<string, PreferenceValue> into)
+    private static void Load(sqlite3 connection, Dictionary<string, PreferenceValue> into)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM prefs;";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        SqliteFailure.ThrowIfFailed(raw.sqlite3_prepare_v2(connection, "SELECT key, kind, value FROM prefs;", out var statement), connection);
+        using (statement)
         {
-            var key = reader.GetString(0);
-            var kind = reader.GetInt64(1);
-            var stored = reader.GetValue(2);
-            if (TryConvert(kind, stored, out var value))
+            int rc;
+            while ((rc = raw.sqlite3_step(statement)) == raw.SQLITE_ROW)
             {
-                into[key] = value;
+                var key = raw.sqlite3_column_text(statement, 0).utf8_to_string() ?? string.Empty;
+                var kind = raw.sqlite3_column_int64(statement, 1);
+                var stored = ColumnValue(statement, 2);
+                if (TryConvert(kind, stored, out var value))
+                {
+                    into[key] = value;
+                }
+                else
+                {
+                    Log.Warning($"Preferences: skipped '{key}' (kind {kind}, stored {stored.GetType().Name})");
+                }
             }
-            else
+
+            if (rc != raw.SQLITE_DONE)
             {
-                Log.Warning($"Preferences: skipped '{key}' (kind {kind}, stored {stored.GetType().Name})");
+                throw SqliteFailure.For(rc, connection);
             }
         }
     }
+
+    // A column as the value types its storage class reads as: long, double, string, byte[], or DBNull for NULL.
+    private static object ColumnValue(sqlite3_stmt statement, int column) => raw.sqlite3_column_type(statement, column) switch
+    {
+        raw.SQLITE_INTEGER => raw.sqlite3_column_int64(statement, column),
+        raw.SQLITE_FLOAT => raw.sqlite3_column_double(statement, column),
+        raw.SQLITE_TEXT => raw.sqlite3_column_text(statement, column).utf8_to_string() ?? string.Empty,
+        raw.SQLITE_BLOB => raw.sqlite3_column_blob(statement, column).ToArray(),
+        _ => DBNull.Value,
+    };
 
     private static bool TryConvert(long kind, object stored, out PreferenceValue value)
     {

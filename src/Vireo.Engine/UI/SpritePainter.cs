@@ -7,7 +7,7 @@ namespace Vireo.Engine.UI;
 /// <summary>
 /// Paints anti-aliased shapes from signed distance functions into a square grey-and-alpha texture, in
 /// coordinates from −1 to 1 (y up). Layers are composited in order; grey levels shade the icon while
-/// an image's colour tints it. Used once per icon at start-up, never per frame.
+/// an image's colour tints it. Used once per icon, when its pixels are first needed, never per frame.
 /// </summary>
 internal sealed class SpritePainter
 {
@@ -45,20 +45,16 @@ internal sealed class SpritePainter
         return this;
     }
 
-    public Texture2D ToTexture(string name)
+    /// <summary>The painted pixels as colours, row by row from the bottom.</summary>
+    public Color[] Colors()
     {
-        var texture = new Texture2D(Size, Size) { Name = name };
-        for (var y = 0; y < Size; y++)
+        var colors = new Color[Size * Size];
+        for (var i = 0; i < colors.Length; i++)
         {
-            for (var x = 0; x < Size; x++)
-            {
-                var i = (y * Size) + x;
-                texture.SetPixel(x, y, new Color(grey[i], grey[i], grey[i], alpha[i]));
-            }
+            colors[i] = new Color(grey[i], grey[i], grey[i], alpha[i]);
         }
 
-        texture.Apply();
-        return texture;
+        return colors;
     }
 
     private void ForEach(Func<Vector2, float> distance, Action<int, float> paint)

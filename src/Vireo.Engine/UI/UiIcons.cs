@@ -1,11 +1,12 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Vireo.Engine.Rendering;
 
 namespace Vireo.Engine.UI;
 
 /// <summary>
 /// Flat icons painted in code (128 px, white and greys on transparent) so an image's colour tints
-/// them: each is drawn once, on first use, and shared by every runtime. Thread-safe.
+/// them: each is painted once, when first drawn, and shared by every runtime. Thread-safe.
 /// </summary>
 public static class UiIcons
 {
@@ -14,7 +15,15 @@ public static class UiIcons
     private static readonly ConcurrentDictionary<UiIcon, Lazy<Sprite>> sprites = new();
 
     public static Sprite Get(UiIcon icon) =>
-        sprites.GetOrAdd(icon, static i => new Lazy<Sprite>(() => new Sprite(Paint(i).ToTexture(i.ToString()), name: i.ToString()))).Value;
+        sprites.GetOrAdd(icon, static i => new Lazy<Sprite>(() => Create(i))).Value;
+
+    private static Sprite Create(UiIcon icon)
+    {
+        // Painted when first drawn (or read): a headless run lays icons out by their size and never paints them.
+        var texture = Texture2D.Deferred(Resolution, Resolution, () => Paint(icon).Colors());
+        texture.Name = icon.ToString();
+        return new Sprite(texture, name: icon.ToString());
+    }
 
     private static SpritePainter Paint(UiIcon icon)
     {

@@ -8,6 +8,7 @@ public sealed class WaypointContainer : Component
 {
     private readonly List<Waypoint> points = [];
     private int seenChildren = -1;
+    private long seenDeaths = -1;
 
     public int Count
     {
@@ -42,13 +43,18 @@ public sealed class WaypointContainer : Component
 
     public float TargetSpeedOf(int index) => this[index].TargetSpeed;
 
-    // Children rarely change, so the list is rebuilt only when their number does.
+    // Children rarely change, so the list is rebuilt only when their number does or a point died; the
+    // points are looked at only when something died since the last look (drivers read them every step).
     private void Refresh()
     {
-        if (seenChildren == Transform.ChildCount && AllAlive())
+        var deaths = EngineObject.DeathCount;
+        if (seenChildren == Transform.ChildCount && (deaths == seenDeaths || AllAlive()))
         {
+            seenDeaths = deaths;
             return;
         }
+
+        seenDeaths = deaths;
 
         points.Clear();
         for (var i = 0; i < Transform.ChildCount; i++)

@@ -157,6 +157,30 @@ public sealed class StaticBatchingTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("a drawing backend", true, true)]
+    [InlineData("the headless backend", true, false)]
+    [InlineData("no renderer at all", false, false)]
+    public void OnlyARunThatDrawsMergesWhereDrawn(string what, bool withRenderer, bool draws)
+    {
+        using var run = new HeadlessHost(new BuildList(), installSystems: rt =>
+        {
+            if (withRenderer)
+            {
+                rt.AddSystem(new RenderSystem(new NullRenderBackend(drawsFrames: draws)));
+            }
+        });
+        run.Runtime.MakeCurrent();
+        var root = new SceneObject("Course");
+        var pieces = new[] { Piece(root.Transform, "A", Vector3.Zero, Vector3.Zero, Vector3.One, Color.Red), Piece(root.Transform, "B", new Vector3(2f, 0f, 0f), Vector3.Zero, Vector3.One, Color.Blue) };
+
+        var merged = StaticBatching.CombineWhereDrawn(root);
+
+        Assert.True(merged.Count == (draws ? 1 : 0), $"with {what}: {merged.Count} merged renderers");
+        Assert.All(pieces, p => Assert.Equal(!draws, p.Enabled));
+        host.Runtime.MakeCurrent();
+    }
+
     public void Dispose() => host.Dispose();
 
     private static MeshRenderer Piece(Transform parent, string name, Vector3 position, Vector3 euler, Vector3 scale, Color color)

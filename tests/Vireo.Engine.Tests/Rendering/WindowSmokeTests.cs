@@ -21,6 +21,22 @@ public sealed class WindowSmokeTests
     }
 
     [WindowFact]
+    public void AWindowRecordsItsRendererAndTheNextStartOnSoftwareGlOpensWithoutMultisampling()
+    {
+        using var data = new TempDirectory();
+        string? renderer;
+        using (var first = new WindowHost(new WindowOptions { Title = "Vireo renderer", DataDirectory = data.Path }))
+        {
+            renderer = first.Renderer;
+            Assert.False(string.IsNullOrWhiteSpace(renderer), "the driver names its renderer");
+        }
+
+        Assert.Equal(renderer, Multisampling.LastRenderer(data.Path));
+        using var second = new WindowHost(new WindowOptions { Title = "Vireo renderer", DataDirectory = data.Path });
+        Assert.Equal(!GlRenderer.IsSoftware(renderer), second.Multisampled);
+    }
+
+    [WindowFact]
     public void ALitSceneUnderTheSkyWithALabelIsDrawnWithPlusXOnTheRight()
     {
         using var data = new TempDirectory();

@@ -216,6 +216,37 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(77, reopened.GetInt("Currency"));
     }
 
+    [Fact]
+    public void ADatabaseAnotherProcessHoldsIsLeftAsItIsAndPlayGoesOnInMemory()
+    {
+        using (var first = PreferenceStore.Open(host.DataDirectory))
+        {
+            first.SetInt("Currency", 5);
+            first.Flush();
+        }
+
+        using (var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
+        {
+            holder.Open();
+            using (var command = holder.CreateCommand())
+            {
+                command.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
+                command.ExecuteNonQuery();
+            }
+
+            using var store = PreferenceStore.Open(host.DataDirectory);
+            Assert.False(store.IsPersistent);
+            store.SetInt("Currency", 9);
+            Assert.Equal(9, store.GetInt("Currency"));
+            Assert.True(host.Runtime.LogLines.Contains("is in use", LogLevel.Error));
+        }
+
+        Assert.Empty(Directory.GetFiles(host.DataDirectory, "prefs.db.corrupt-*"));
+        using var reopened = PreferenceStore.Open(host.DataDirectory);
+        Assert.True(reopened.IsPersistent);
+        Assert.Equal(5, reopened.GetInt("Currency"));
+    }
+
     private byte[] WriteUnreadableDatabase(string kind)
     {
         switch (kind)

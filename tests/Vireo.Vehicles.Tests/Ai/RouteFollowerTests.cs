@@ -76,6 +76,23 @@ public class RouteFollowerTests
         Assert.False(driver.WantsReset);
     }
 
+    [Theory]
+    [InlineData("the point's object", 3)]
+    [InlineData("only the point's component", 4)]
+    public void ARouteLeavesOutAPointThatWasDestroyedBetweenReads(string destroyed, int childrenLeft)
+    {
+        using var host = Host();
+        var route = Route((0, 0, 50f), (0, 20, 50f), (0, 40, 50f), (0, 60, 50f));
+        Assert.Equal(4, route.Count);
+        var third = route[2];
+        EngineObject.Destroy(destroyed == "the point's object" ? third.SceneObject : third);
+        host.Step();
+
+        Assert.Equal(childrenLeft, route.Transform.ChildCount);
+        Assert.Equal(3, route.Count);
+        Assert.Equal(new Vector3(0f, 0f, 60f), route.PositionOf(2));
+    }
+
     private static HeadlessHost Host()
     {
         var list = new BuildList();
