@@ -44,6 +44,7 @@ public class Vireo_FailTriggers : Behaviour
             other.SceneObject.SetActive(false);
             last_pos = other.Transform;
             StartRoutine(SavePointEffect());
+            ghost.Vireo_GhostRace.Instance?.SavePoint();
             Vireo_AudioManager.Instance?.CheckPointHit();
         }
     }

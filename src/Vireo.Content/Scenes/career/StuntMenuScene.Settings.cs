@@ -37,6 +37,7 @@ public static partial class StuntMenuScene
         }
 
         menu.nextbtn = UiKit.IconButton(card, "Controls Next", UiIcon.ArrowRight, labelAnchor, new Vector2(1040, -650), 78, () => menu.SelectControlles(1), Palette.PanelLight);
+        GhostKit.Switch(card, labelAnchor, new Vector2(330, -775));
 
         UiKit.Button(card, "Save", "SAVE", new Vector2(0.5f, 0f), new Vector2(-170, 90), new Vector2(300, 96), menu.OnSaveSetting, Palette.Accent);
         UiKit.Button(card, "Close", "CLOSE", new Vector2(0.5f, 0f), new Vector2(170, 90), new Vector2(300, 96), menu.OnSettingClose, Palette.PanelLight);

@@ -1,0 +1,34 @@
+using Vireo.Content.Ui;
+using Vireo.Game.ghost;
+
+namespace Vireo.Content.Scenes;
+
+/// <summary>What the stunt level and the bicycle track add for the ghost of the best run and the replay.</summary>
+public static class GhostKit
+{
+    /// <summary>The ghost recorder beside the level controller, with its save-point split shown under the distance bar of <paramref name="hud"/>.</summary>
+    public static Vireo_GhostRace Race(SceneObject managerObject, SceneObject? hud)
+    {
+        var race = managerObject.AddComponent<Vireo_GhostRace>();
+        race.replayScene = ReplayScene.Name;
+        if (hud != null)
+        {
+            race.splitText = UiKit.ShadowedLabel(hud, "Ghost Split", "+0.00", 72, new Vector2(0.5f, 1f), new Vector2(0, -320), new Vector2(420, 100));
+            race.splitText.SceneObject.SetActive(false);
+        }
+
+        return race;
+    }
+
+    /// <summary>The settings switch that lets the ghost drive along or keeps it away (stored).</summary>
+    public static Toggle Switch(SceneObject card, Vector2 anchor, Vector2 position)
+    {
+        var toggle = UiKit.Switch(card, "Ghost Switch", "GHOST CAR", anchor, position, isOn: GhostSettings.Wanted);
+        toggle.OnValueChanged.AddListener(on => GhostSettings.Wanted = on);
+        return toggle;
+    }
+
+    /// <summary>REPLAY on a result card, <paramref name="y"/> up from its centre.</summary>
+    public static Button ReplayRow(SceneObject card, float y) =>
+        MenuKit.ModalRow(card, "Replay", "REPLAY", y, () => Vireo_GhostRace.Instance?.Replay(), Palette.Teal);
+}
