@@ -163,4 +163,25 @@ public class GhostRaceTests
         Assert.False(GhostSettings.Wanted, "the switch was stored");
         Assert.Equal(0, Preferences.GetInt(GhostSettings.SettingKey, 1));
     }
+
+    [Fact]
+    public void ABicycleTrackKeepsItsBestRideAndRacesItsGhostNextTime()
+    {
+        using var data = new TempDirectory();
+        LevelHost.ForgetLastRun();
+        var (ride, _) = Vireo.App.CycleAutoplay.Ride(1, Vireo.Content.VireoContent.CreateBuildList(), data.Path, null);
+        Assert.True(ride.Finished, ride.Why);
+
+        LevelHost.ForgetLastRun();
+        using var host = new HeadlessHost(Vireo.Content.VireoContent.CreateBuildList(), data.Path, installSystems: Vireo.App.Bootstrap.InstallHeadless);
+        host.Runtime.MakeCurrent();
+        Vireo.Game.props.MainMenu.CurrentLevel = 1;
+        host.LoadScene(CycleStuntScene.Name);
+        host.Step(3);
+        var race = Vireo_GhostRace.Instance!;
+        Assert.NotNull(race.Best);
+        Assert.Equal(("CycleStunt", "Bicycle", 1), (race.Best.Mode, race.Best.Vehicle, race.Best.Level));
+        Assert.NotNull(race.GhostCar);
+        Assert.True(File.Exists(Path.Combine(data.Path, GhostFiles.BestFile(1, "CycleStunt", "Bicycle"))));
+    }
 }
