@@ -13,8 +13,11 @@ public class Vireo_GhostRace : Behaviour
 {
     public static Vireo_GhostRace? Instance;
 
-    /// <summary>Shows "+1.24" or "−0.30" at a save point; hidden otherwise.</summary>
+    /// <summary>Shows "+1.24" or "−0.30" at a save point.</summary>
     public Text? splitText;
+
+    /// <summary>Shown with the split and hidden otherwise: its plate, or the text itself when null.</summary>
+    public SceneObject? splitPanel;
     public float splitSeconds = 3f;
     public float ghostAlpha = 0.35f;
     public Color behindColor = new(1f, 0.45f, 0.35f);
@@ -39,6 +42,9 @@ public class Vireo_GhostRace : Behaviour
     /// <summary>The stored best this try races against, or null.</summary>
     public GhostRun? Best => best;
 
+    /// <summary>What shows while a split is up.</summary>
+    public SceneObject? SplitPanel => splitPanel != null ? splitPanel : splitText?.SceneObject;
+
     /// <summary>The ghost car, while one drives.</summary>
     public SceneObject? GhostCar => ghost;
 
@@ -52,7 +58,7 @@ public class Vireo_GhostRace : Behaviour
         }
     }
 
-    protected override void Start() => splitText?.SceneObject.SetActive(false);
+    protected override void Start() => SplitPanel?.SetActive(false);
 
     protected override void FixedUpdate()
     {
@@ -90,9 +96,9 @@ public class Vireo_GhostRace : Behaviour
 
     protected override void LateUpdate()
     {
-        if (splitText != null && splitText.SceneObject.ActiveSelf && Time.TimeSinceLevelLoad >= splitHideAt)
+        if (SplitPanel is { ActiveSelf: true } panel && Time.TimeSinceLevelLoad >= splitHideAt)
         {
-            splitText.SceneObject.SetActive(false);
+            panel.SetActive(false);
         }
 
         PlaceGhost();
@@ -125,7 +131,7 @@ public class Vireo_GhostRace : Behaviour
         Span<char> text = stackalloc char[16];
         splitText.SetChars(text[..SplitText.Format(difference, text)]);
         splitText.Color = text[0] == '+' ? behindColor : aheadColor;
-        splitText.SceneObject.SetActive(true);
+        SplitPanel?.SetActive(true);
         splitHideAt = Time.TimeSinceLevelLoad + splitSeconds;
     }
 

@@ -69,10 +69,10 @@ public class GhostRaceTests
         var wasShown = false;
         Assert.True(second.Drive(() =>
         {
-            var shown = race.splitText!.SceneObject.ActiveSelf;
+            var shown = race.SplitPanel!.ActiveSelf;
             if (shown && !wasShown)
             {
-                splits.Add(race.splitText.Value);
+                splits.Add(race.splitText!.Value);
             }
 
             wasShown = shown;
@@ -140,7 +140,7 @@ public class GhostRaceTests
         Assert.NotNull(second.Race.Best);
         Assert.Null(second.Race.GhostCar);
         var splitShown = false;
-        Assert.True(second.Drive(() => splitShown |= second.Race.splitText!.SceneObject.ActiveSelf));
+        Assert.True(second.Drive(() => splitShown |= second.Race.SplitPanel!.ActiveSelf));
         Assert.False(splitShown, "no split without a ghost");
     }
 

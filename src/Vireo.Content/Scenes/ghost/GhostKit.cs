@@ -13,8 +13,11 @@ public static class GhostKit
         race.replayScene = ReplayScene.Name;
         if (hud != null)
         {
-            race.splitText = UiKit.ShadowedLabel(hud, "Ghost Split", "+0.00", 72, new Vector2(0.5f, 1f), new Vector2(0, -320), new Vector2(420, 100));
-            race.splitText.SceneObject.SetActive(false);
+            // On a dark plate: the split must read over sky, road and sunset alike.
+            var plate = UiKit.Plate(hud, "Ghost Split", new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(300, 96));
+            race.splitText = UiKit.Label(plate, "Split", "+0.00", 64, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(290, 90), bold: true);
+            race.splitPanel = plate;
+            plate.SetActive(false);
         }
 
         return race;

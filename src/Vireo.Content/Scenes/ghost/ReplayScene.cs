@@ -3,6 +3,7 @@ using Vireo.Content.Ui;
 using Vireo.Content.Vehicles;
 using Vireo.Game.career;
 using Vireo.Game.ghost;
+using Vireo.Vehicles;
 
 namespace Vireo.Content.Scenes;
 
@@ -56,9 +57,30 @@ public static class ReplayScene
             path = Vireo_LevelManager.CoursePath(Math.Clamp(run.Level - 1, 0, Vireo_LevelManager.LastLevel));
         }
 
-        if (path is not null && Resources.Load<SceneObject>(path) is { } course)
+        if (path is not null && Resources.Load<SceneObject>(path) is { } template && EngineObject.Instantiate(template) is { } course)
         {
-            EngineObject.Instantiate(course);
+            // The coin board would put every coin back out at its start.
+            if (course.GetComponent<Vireo_CoinsController>() is { } coins)
+            {
+                coins.Enabled = false;
+            }
+
+            HideCoins(course.Transform);
+        }
+    }
+
+    // The run picked its coins up; a replay shows the road without them.
+    private static void HideCoins(Transform part)
+    {
+        if (part.SceneObject.CompareTag("Coin") || part.SceneObject.CompareTag("coin"))
+        {
+            part.SceneObject.SetActive(false);
+            return;
+        }
+
+        foreach (var child in part.Children)
+        {
+            HideCoins(child);
         }
     }
 
@@ -75,7 +97,27 @@ public static class ReplayScene
         var path = (cycle ? VehicleTemplates.Folder : StuntVehicles.ResourceFolder) + run.Vehicle;
         var template = Resources.Exists(path) ? Resources.Load<SceneObject>(path) : null;
         template ??= Resources.Load<SceneObject>(StuntVehicles.ResourceFolder + StuntCars.All[0].Name);
-        return template is null ? null : VisualCopy.Build(template, "Replay " + run.Vehicle, 1f);
+        if (template is null)
+        {
+            return null;
+        }
+
+        var copy = VisualCopy.Build(template, "Replay " + run.Vehicle, 1f);
+        HangWheels(template, copy);
+        return copy;
+    }
+
+    // A template's wheel models wait at their mounts for the suspension to place them; the look-alike has none, so they hang at rest.
+    private static void HangWheels(SceneObject template, SceneObject copy)
+    {
+        foreach (var wheel in template.GetComponentsInChildren<VehicleWheel>(includeInactive: true))
+        {
+            if (wheel.Model != null && copy.Transform.Find($"{wheel.SceneObject.Name}/{wheel.Model.SceneObject.Name}") is { } model)
+            {
+                var collider = wheel.Collider;
+                model.LocalPosition = new Vector3(0f, -collider.SuspensionDistance * (1f - collider.SuspensionSpring.TargetPosition), 0f);
+            }
+        }
     }
 
     private static void Hud(Vireo_ReplayPlayer player)
