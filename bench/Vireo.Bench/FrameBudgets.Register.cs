@@ -27,5 +27,6 @@ public static partial class FrameBudgets
         Add("launch-run", Levels.LaunchLevelFrames.Run);
         Add("launch-crash", Levels.LaunchLevelFrames.Crash);
         AddReport("launch-pref-read", Levels.LaunchLevelFrames.PreferenceRead);
+        AddReport("stunt-ghost", Levels.GhostFrames.Report, "recording and drawing the ghost at most 2% of a stunt frame; 0 B per frame after the first second");
     }
 }

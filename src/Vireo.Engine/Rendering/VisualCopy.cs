@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vireo.Engine.Core;
 using Vireo.Engine.Maths;
 
@@ -74,5 +75,66 @@ public static class VisualCopy
         }
 
         return faded;
+    }
+
+    /// <summary>
+    /// One object named <paramref name="name"/> drawing every active mesh of <paramref name="source"/>'s tree as a single
+    /// mesh in the source root's frame, each part's material colour baked into its vertex colours, with one transparent
+    /// material at <paramref name="alpha"/> (0..1): a see-through look-alike that costs one renderer to draw.
+    /// </summary>
+    public static SceneObject Merged(SceneObject source, string name, float alpha)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colors = new List<Color>();
+        var triangles = new List<int>();
+        var toRoot = source.Transform.WorldToLocalMatrix;
+        Gather(source, toRoot, vertices, normals, colors, triangles);
+
+        var mesh = new Mesh { Name = name };
+        mesh.SetVertices(vertices.ToArray());
+        mesh.SetNormals(normals.ToArray());
+        mesh.SetColors(colors.ToArray());
+        mesh.SetTriangles(triangles.ToArray(), 0);
+        mesh.RecalculateBounds();
+
+        var copy = new SceneObject(name);
+        copy.AddComponent<MeshFilter>().SharedMesh = mesh;
+        var material = new Material(name) { Color = new Color(1f, 1f, 1f, Math.Clamp(alpha, 0f, 1f)), Transparent = true, UseVertexColors = true };
+        copy.AddComponent<MeshRenderer>().SharedMaterial = material;
+        return copy;
+    }
+
+    private static void Gather(SceneObject part, Matrix4x4 toRoot, List<Vector3> vertices, List<Vector3> normals, List<Color> colors, List<int> triangles)
+    {
+        if (part.GetComponent<MeshFilter>()?.SharedMesh is { } mesh && part.GetComponent<MeshRenderer>() is { Enabled: true } renderer)
+        {
+            var toCopy = part.Transform.LocalToWorldMatrix * toRoot;
+            var meshColors = mesh.ColorSpan;
+            for (var sub = 0; sub < mesh.SubMeshCount; sub++)
+            {
+                var material = renderer.GetSharedMaterial(Math.Min(sub, renderer.MaterialCount - 1));
+                var tint = material?.Color ?? Color.White;
+                var useVertexColors = material?.UseVertexColors ?? true;
+
+                // Each sub-mesh gets its own vertices, so parts sharing a vertex keep their own colours.
+                foreach (var index in mesh.TriangleSpan(sub))
+                {
+                    triangles.Add(vertices.Count);
+                    vertices.Add(Vector3.Transform(mesh.VertexSpan[index], toCopy));
+                    var normal = index < mesh.NormalSpan.Length ? Vector3.TransformNormal(mesh.NormalSpan[index], toCopy) : Vector3.UnitY;
+                    normals.Add(normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY);
+                    colors.Add(useVertexColors && index < meshColors.Length ? tint * meshColors[index] : tint);
+                }
+            }
+        }
+
+        foreach (var child in part.Transform.Children)
+        {
+            if (child.SceneObject.ActiveSelf)
+            {
+                Gather(child.SceneObject, toRoot, vertices, normals, colors, triangles);
+            }
+        }
     }
 }

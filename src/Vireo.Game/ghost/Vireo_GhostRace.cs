@@ -16,8 +16,8 @@ public class Vireo_GhostRace : Behaviour
     /// <summary>Shows "+1.24" or "−0.30" at a save point.</summary>
     public Text? splitText;
 
-    /// <summary>Shown with the split and hidden otherwise: its plate, or the text itself when null.</summary>
-    public SceneObject? splitPanel;
+    /// <summary>Fades the split and its plate in and out; they stay active, so showing a split allocates nothing.</summary>
+    public CanvasGroup? splitGroup;
     public float splitSeconds = 3f;
     public float ghostAlpha = 0.35f;
     public Color behindColor = new(1f, 0.45f, 0.35f);
@@ -42,8 +42,8 @@ public class Vireo_GhostRace : Behaviour
     /// <summary>The stored best this try races against, or null.</summary>
     public GhostRun? Best => best;
 
-    /// <summary>What shows while a split is up.</summary>
-    public SceneObject? SplitPanel => splitPanel != null ? splitPanel : splitText?.SceneObject;
+    /// <summary>True while a split is up.</summary>
+    public bool SplitShown => splitGroup != null && splitGroup.Alpha > 0f;
 
     /// <summary>The ghost car, while one drives.</summary>
     public SceneObject? GhostCar => ghost;
@@ -58,7 +58,17 @@ public class Vireo_GhostRace : Behaviour
         }
     }
 
-    protected override void Start() => SplitPanel?.SetActive(false);
+    protected override void Start()
+    {
+        ShowSplit(false);
+
+        // Laid out once now with every character a split uses, so the first save point allocates nothing.
+        if (splitText != null)
+        {
+            splitText.SetChars("\u22120123456789.+");
+            _ = splitText.PreferredWidth;
+        }
+    }
 
     protected override void FixedUpdate()
     {
@@ -96,9 +106,9 @@ public class Vireo_GhostRace : Behaviour
 
     protected override void LateUpdate()
     {
-        if (SplitPanel is { ActiveSelf: true } panel && Time.TimeSinceLevelLoad >= splitHideAt)
+        if (SplitShown && Time.TimeSinceLevelLoad >= splitHideAt)
         {
-            panel.SetActive(false);
+            ShowSplit(false);
         }
 
         PlaceGhost();
@@ -131,7 +141,7 @@ public class Vireo_GhostRace : Behaviour
         Span<char> text = stackalloc char[16];
         splitText.SetChars(text[..SplitText.Format(difference, text)]);
         splitText.Color = text[0] == '+' ? behindColor : aheadColor;
-        SplitPanel?.SetActive(true);
+        ShowSplit(true);
         splitHideAt = Time.TimeSinceLevelLoad + splitSeconds;
     }
 
@@ -149,6 +159,14 @@ public class Vireo_GhostRace : Behaviour
         SceneManager.LoadScene(replayScene);
     }
 
+    private void ShowSplit(bool shown)
+    {
+        if (splitGroup != null)
+        {
+            splitGroup.Alpha = shown ? 1f : 0f;
+        }
+    }
+
     private void Begin(Vireo_LevelManager level, VehicleController car)
     {
         var number = level.cycleTrack ? MainMenu.CurrentLevel : level.ContentLevel + 1;
@@ -161,7 +179,7 @@ public class Vireo_GhostRace : Behaviour
         best = GhostFiles.LoadBest(run);
         if (best is not null && GhostSettings.Wanted)
         {
-            ghost = VisualCopy.Build(car.SceneObject, "Ghost " + run.Vehicle, ghostAlpha);
+            ghost = VisualCopy.Merged(car.SceneObject, "Ghost " + run.Vehicle, ghostAlpha);
             PlaceGhost();
         }
     }

@@ -111,7 +111,7 @@ public class GhostFrameTests
 
             pilot.Drive(car, Time.UnscaledDeltaTime);
             var race = Vireo_GhostRace.Instance;
-            if (!ShotTaken && race?.splitText is { } split && race.SplitPanel is { ActiveInHierarchy: true } && race.GhostCar is { } ghost)
+            if (!ShotTaken && race?.splitText is { } split && race.SplitShown && race.GhostCar is { } ghost)
             {
                 Split = split.Value;
                 GhostAhead = Vector3.Dot(ghost.Transform.Position - car.Transform.Position, car.Transform.Forward);

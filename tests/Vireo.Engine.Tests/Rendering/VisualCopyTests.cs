@@ -59,4 +59,32 @@ public sealed class VisualCopyTests
         var copy = VisualCopy.Build(car, "Look-alike", 1f);
         Assert.Same(paint, copy.GetComponent<MeshRenderer>()!.SharedMaterial);
     }
+
+    [Fact]
+    public void AMergedCopyIsOneSeeThroughMeshWithThePartsInPlaceAndTheirColoursBaked()
+    {
+        using var scene = new HeadlessScene();
+        var (car, _) = Car();
+        var wheelRenderer = car.Transform.Find("Wheel")!.SceneObject.GetComponent<MeshRenderer>()!;
+        wheelRenderer.SharedMaterial = Material.Lit(new Color(0f, 0f, 1f), "Tyre");
+        var copy = VisualCopy.Merged(car, "Ghost", 0.4f);
+
+        var renderer = Assert.Single(copy.GetComponentsInChildren<MeshRenderer>());
+        Assert.True(renderer.SharedMaterial!.Transparent);
+        Assert.Equal(0.4f, renderer.SharedMaterial.Color.A, 5);
+        var mesh = copy.GetComponent<MeshFilter>()!.SharedMesh!;
+        var cube = Primitives.Cube();
+        var cylinder = Primitives.Cylinder();
+        Assert.Equal(cube.TriangleSpan(0).Length + cylinder.TriangleSpan(0).Length, mesh.VertexCount);
+
+        // The body sits at the root, the wheel at its offset and scale; the car stood at x = 50, the copy does not.
+        var body = mesh.Vertices[..cube.TriangleSpan(0).Length];
+        var wheel = mesh.Vertices[cube.TriangleSpan(0).Length..];
+        Assert.InRange(body.Max(v => v.X), 0.49f, 0.51f);
+        Assert.InRange(wheel.Average(v => v.X), 0.99f, 1.01f);
+        Assert.InRange(wheel.Max(v => v.Y) - wheel.Min(v => v.Y), 0f, 0.61f);
+        Assert.All(mesh.Colors[..body.Length], c => Assert.Equal(1f, c.R));
+        Assert.All(mesh.Colors[body.Length..], c => Assert.Equal(1f, c.B));
+        Assert.Null(copy.Transform.Find("Spare"));
+    }
 }

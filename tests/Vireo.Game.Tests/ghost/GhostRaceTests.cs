@@ -69,7 +69,7 @@ public class GhostRaceTests
         var wasShown = false;
         Assert.True(second.Drive(() =>
         {
-            var shown = race.SplitPanel!.ActiveSelf;
+            var shown = race.SplitShown;
             if (shown && !wasShown)
             {
                 splits.Add(race.splitText!.Value);
@@ -140,7 +140,7 @@ public class GhostRaceTests
         Assert.NotNull(second.Race.Best);
         Assert.Null(second.Race.GhostCar);
         var splitShown = false;
-        Assert.True(second.Drive(() => splitShown |= second.Race.SplitPanel!.ActiveSelf));
+        Assert.True(second.Drive(() => splitShown |= second.Race.SplitShown));
         Assert.False(splitShown, "no split without a ghost");
     }
 

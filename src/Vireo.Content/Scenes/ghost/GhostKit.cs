@@ -16,8 +16,9 @@ public static class GhostKit
             // On a dark plate: the split must read over sky, road and sunset alike.
             var plate = UiKit.Plate(hud, "Ghost Split", new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(300, 96));
             race.splitText = UiKit.Label(plate, "Split", "+0.00", 64, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(290, 90), bold: true);
-            race.splitPanel = plate;
-            plate.SetActive(false);
+            race.splitGroup = plate.AddComponent<CanvasGroup>();
+            race.splitGroup.Alpha = 0f;
+            race.splitGroup.BlocksRaycasts = false;
         }
 
         return race;
