@@ -65,8 +65,10 @@ public class Vireo_GhostRace : Behaviour
         // Laid out once now with every character a split uses, so the first save point allocates nothing.
         if (splitText != null)
         {
+            var shown = splitText.Value;
             splitText.SetChars("\u22120123456789.+");
             _ = splitText.PreferredWidth;
+            splitText.Value = shown;
         }
     }
 

@@ -16,7 +16,8 @@ namespace Vireo.Content.Tests.ghost;
 /// Stunt level 3 in a real window against the ghost of an earlier run, the player starting late, pictured when the
 /// first save-point split shows; and the replay screen. Set VIREO_SHOT_DIR to keep the pictures.
 /// </summary>
-[Collection("window")]
+// Alone, not beside the window tests: it plays a whole level headless first, and the level's instances are process-wide.
+[Collection(Vireo.Content.Tests.cycle.LevelStaticsCollection.Name)]
 public class GhostFrameTests
 {
     private const int Level = 3;
@@ -35,8 +36,11 @@ public class GhostFrameTests
         File.Delete(ghostShot);
         File.Delete(replayShot);
         var list = VireoContent.CreateBuildList();
-        Assert.True(StuntLevelAutopilot.Run(Level, "Rocket", Bootstrap.InstallHeadless, list, data.Path).Finished, "the best run was recorded");
+        ForgetLastRun();
+        var best = StuntLevelAutopilot.Run(Level, "Rocket", Bootstrap.InstallHeadless, list, data.Path);
+        Assert.True(best.Finished, best.Describe(Level));
 
+        ForgetLastRun();
         Pilot pilot;
         using (var window = new WindowHost(new WindowOptions { VSync = false, Width = width, Height = height }))
         using (var runtime = new Runtime(new RuntimeOptions { DataDirectory = data.Path, Headless = false }, list))
@@ -73,6 +77,17 @@ public class GhostFrameTests
             Assert.NotNull(stats);
             Assert.True(stats.Value.DistinctColors > 200, $"{shot}: only {stats.Value.DistinctColors} colours");
         }
+    }
+
+    // The level's singletons an earlier test may have left behind.
+    private static void ForgetLastRun()
+    {
+        Vireo.Game.shell.Vireo_PlayerData.ResetForNewRun();
+        Vireo_LevelManager.Instance = null;
+        Vireo_LevelsActivities.Instance = null;
+        Vireo_AudioManager.Instance = null;
+        Vireo_CompleteTrigger.Instance = null;
+        Vireo_FailTriggers.Instance = null;
     }
 
     /// <summary>Skips the intro, waits while the ghost pulls away, then drives and pictures the first split.</summary>

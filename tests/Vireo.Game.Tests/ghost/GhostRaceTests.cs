@@ -184,4 +184,37 @@ public class GhostRaceTests
         Assert.NotNull(race.GhostCar);
         Assert.True(File.Exists(Path.Combine(data.Path, GhostFiles.BestFile(1, "CycleStunt", "Bicycle"))));
     }
+
+    [Theory]
+    [InlineData(GamePlayPanelState.Failed_Panel)]
+    [InlineData(GamePlayPanelState.Success_Panel)]
+    public void ReplayOnAResultPanelStoresTheRunSoFarAndPlaysItBack(GamePlayPanelState panel)
+    {
+        using var data = new TempDirectory();
+        using var game = new GhostLevel(data.Path);
+        var pilot = new Vireo.Content.Levels.StuntPilot(Vireo.Content.Levels.StuntLevelAutopilot.CourseOf(GhostLevel.Level), HeadlessSystems.InputDevice(game.Host.Runtime));
+        for (var i = 0; i < 180; i++)
+        {
+            pilot.Drive(game.Car, game.Host.FrameTime);
+            game.Host.Step();
+        }
+
+        pilot.Release();
+        var level = Vireo_LevelManager.Instance!;
+        level.ActivatePanel(panel);
+        game.Host.Step();
+        var driven = game.Race.CurrentRun!.Seconds;
+        Assert.True(driven > 2f, "three seconds were driven");
+
+        var replay = level.PanelOf(panel)!.Transform.Find("Card")!.Find("Replay")!.SceneObject;
+        Assert.True(UiTestDriver.Click(game.Host, replay));
+        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == ReplayScene.Name, 10), "REPLAY opens the replay screen");
+        var stored = GhostFiles.Load(GhostFiles.LastRunFile)!;
+        Assert.False(stored.Finished);
+        Assert.InRange(stored.Seconds, driven, driven + 0.1f);
+
+        Assert.True(game.Host.RunUntil(() => Vireo_ReplayPlayer.Instance is { Ended: true }, 60 * 10));
+        Assert.Equal(stored.Seconds, Vireo_ReplayPlayer.Instance!.Seconds);
+        Assert.True(game.Logged("end of an unfinished run"));
+    }
 }
