@@ -124,7 +124,7 @@ public static class ReplayScene
     {
         var canvas = UiKit.Canvas("Replay Canvas");
         var run = ReplayRequest.Pending;
-        var title = run is null ? "NO RUN TO REPLAY" : $"REPLAY · LEVEL {run.Level}";
+        var title = run is null ? "NO RUN TO REPLAY" : $"REPLAY · {(run.Mode == "CycleStunt" ? "TRACK" : "LEVEL")} {run.Level}";
         var plate = UiKit.Plate(canvas, "Title Plate", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(700, 84));
         UiKit.ShadowedLabel(plate, "Title", title, 48, center, Vector2.Zero, new Vector2(680, 80));
         MenuKit.BackButton(canvas, player.Back);
