@@ -31,5 +31,6 @@ public static partial class FrameBudgets
         AddReport("launch-skid-rebuild", Levels.LaunchPieces.SkidmarkRebuild, "0 B per rebuild; well inside a 1 ms frame");
         AddReport("launch-pref-read", Levels.LaunchLevelFrames.PreferenceRead);
         AddReport("input-actions", Input.ActionReads.Report, "every driving action read through the key bindings under 1 µs a frame and 0 B");
+        AddReport("stunt-ghost", Levels.GhostFrames.Report, "recording and drawing the ghost at most 2% of a stunt frame; 0 B per frame after the first second");
     }
 }

@@ -27,6 +27,9 @@ public sealed class CommandLine
     /// <summary>What `autoplay` plays ("stunt", "testtrack", …), or null without autoplay.</summary>
     public string? Autoplay { get; private set; }
 
+    /// <summary>The run file `replay &lt;file&gt;` opens, or null.</summary>
+    public string? ReplayFile { get; private set; }
+
     /// <summary>The autoplay runner's own options by name ("--level" → "3"); a flag maps to null.</summary>
     public IReadOnlyDictionary<string, string?> AutoplayOptions => autoplayOptions;
 
@@ -56,6 +59,15 @@ public sealed class CommandLine
 
                 result.Autoplay = args[++i];
             }
+            else if (arg == "replay" && !autoplay && result.ReplayFile is null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new CommandLineException("replay needs the run file to play, e.g. 'replay last-run.vghost'");
+                }
+
+                result.ReplayFile = args[++i];
+            }
             else if (autoplay && arg.StartsWith("--", StringComparison.Ordinal))
             {
                 result.AddAutoplayOption(args, ref i);
@@ -64,6 +76,11 @@ public sealed class CommandLine
             {
                 throw new CommandLineException($"unknown option '{arg}'");
             }
+        }
+
+        if (result.ReplayFile is not null && result.Scene is not null)
+        {
+            throw new CommandLineException("replay opens its own screen; leave out --scene");
         }
 
         if (result.ScreenshotPath is not null && result.Headless)

@@ -24,6 +24,11 @@ public static class GameLauncher
                 return Autoplay.Run(options, buildList, dataDir);
             }
 
+            if (options.ReplayFile is not null)
+            {
+                return ReplayCommand.Run(options, buildList, dataDir, RunWindowed);
+            }
+
             return options.Headless ? RunHeadless(options, buildList, dataDir) : RunWindowed(options, buildList, dataDir);
         }
         finally
@@ -74,9 +79,11 @@ public static class GameLauncher
         return host.Runtime.ExceptionCount == 0 ? 0 : 1;
     }
 
-    private static int RunWindowed(CommandLine options, BuildList buildList, string dataDir)
+    private static int RunWindowed(CommandLine options, BuildList buildList, string dataDir) =>
+        RunWindowed(options, buildList, dataDir, StartIndex(options, buildList));
+
+    private static int RunWindowed(CommandLine options, BuildList buildList, string dataDir, int start)
     {
-        var start = StartIndex(options, buildList);
         using var window = new WindowHost(new WindowOptions { DataDirectory = dataDir });
         using var runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDir, Headless = false, Seed = options.Seed, Debug = options.Debug }, buildList);
         Bootstrap.InstallWindowed(runtime, window);

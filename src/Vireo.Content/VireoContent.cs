@@ -28,6 +28,7 @@ public static class VireoContent
         list.Add("Vireo_Launch3", LaunchLevelScene.Build);
         list.Add(TestTrackScene.Name, TestTrackScene.Build);
         list.Add("Vireo_Gallery", GalleryScene.Build);
+        list.Add(ReplayScene.Name, ReplayScene.Build);
         return list;
     }
 }

@@ -117,7 +117,7 @@ public sealed class CommandLineTests
         }
     }
 
-    private static (int ExitCode, string Output, string Error) Vireo(string line)
+    internal static (int ExitCode, string Output, string Error) Vireo(string line)
     {
         var dataDir = Directory.CreateTempSubdirectory("vireo-cli-");
         try
@@ -130,7 +130,7 @@ public sealed class CommandLineTests
         }
     }
 
-    private static (int ExitCode, string Output, string Error) Vireo(string line, string dataDir)
+    internal static (int ExitCode, string Output, string Error) Vireo(string line, string dataDir)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vireo.dll"));

@@ -7,9 +7,11 @@ namespace Vireo.Engine.UI;
 /// <summary>What the canvases drew in one frame, back to front; reused every frame.</summary>
 public sealed class UiDrawList
 {
-    private readonly List<UiCommand> commands = [];
-    private readonly List<UiVertex> vertices = [];
-    private readonly List<UiGlyph> glyphs = [];
+    // Sized for a busy HUD from the start: growing mid-play (a panel or a popup shown for the first time) would
+    // allocate on that frame.
+    private readonly List<UiCommand> commands = new(1024);
+    private readonly List<UiVertex> vertices = new(4096);
+    private readonly List<UiGlyph> glyphs = new(2048);
 
     public int CommandCount => commands.Count;
 

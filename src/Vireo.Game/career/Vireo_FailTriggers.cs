@@ -50,6 +50,7 @@ public class Vireo_FailTriggers : Behaviour
             other.SceneObject.SetActive(false);
             last_pos = other.Transform;
             RestartRoutine(glow.For(savePointEffect));
+            ghost.Vireo_GhostRace.Instance?.SavePoint();
             Vireo_AudioManager.Instance?.CheckPointHit();
         }
     }

@@ -25,11 +25,12 @@ public sealed class BuildListTests
     [InlineData(15, "Vireo_Launch3")]
     [InlineData(16, "Vireo_TestTrack")]
     [InlineData(17, "Vireo_Gallery")]
+    [InlineData(18, "Vireo_Replay")]
     public void EverySceneKeepsItsIndex(int index, string name)
     {
         var list = VireoContent.CreateBuildList();
 
-        Assert.Equal(18, list.Count);
+        Assert.Equal(19, list.Count);
         Assert.Equal(name, list.NameOf(index));
     }
 }

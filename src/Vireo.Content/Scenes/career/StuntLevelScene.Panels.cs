@@ -27,6 +27,7 @@ public static partial class StuntLevelScene
         public const float Schemes = 20f;
         public const float Quality = -85f;
         public const float QualityValue = -160f;
+        public const float Ghost = -270f;
         public const float Close = -400f;
     }
 
@@ -89,7 +90,7 @@ public static partial class StuntLevelScene
 
     private static SceneObject FailedPanel(SceneObject canvas, Vireo_LevelManager level)
     {
-        var (layer, card) = MenuKit.Modal(canvas, "Failed Panel", new Vector2(720, 600), "LEVEL FAILED");
+        var (layer, card) = MenuKit.Modal(canvas, "Failed Panel", new Vector2(720, 760), "LEVEL FAILED");
         MenuKit.ModalRow(card, "Retry", "RESPAWN", 90, () =>
         {
             level.Reposition();
@@ -97,12 +98,13 @@ public static partial class StuntLevelScene
         }, Palette.Accent);
         MenuKit.ModalRow(card, "Restart", "RESTART", -30, level.Restart, Palette.PanelLight);
         MenuKit.ModalRow(card, "Main Menu", "MAIN MENU", -150, level.MainMenu, Palette.PanelLight);
+        GhostKit.ReplayRow(card, -270);
         return layer;
     }
 
     private static SceneObject SuccessPanel(SceneObject canvas, Vireo_LevelManager level)
     {
-        var (layer, card) = MenuKit.Modal(canvas, "Success Panel", new Vector2(820, 720), "LEVEL COMPLETED");
+        var (layer, card) = MenuKit.Modal(canvas, "Success Panel", new Vector2(820, 960), "LEVEL COMPLETED");
         UiKit.Label(card, "Coins Caption", "COINS", UiKit.BodySize, center, new Vector2(-170, 170), new Vector2(300, 60), color: Palette.TextDim);
         level.currentlevel_coins = UiKit.Label(card, "Level Coins", "0", 60, center, new Vector2(-170, 100), new Vector2(300, 80), color: Palette.Gold, bold: true);
         UiKit.Label(card, "Total Caption", "TOTAL", UiKit.BodySize, center, new Vector2(170, 170), new Vector2(300, 60), color: Palette.TextDim);
@@ -110,6 +112,7 @@ public static partial class StuntLevelScene
         MenuKit.ModalRow(card, "Next Level", "NEXT LEVEL", -30, level.NextLevel, Palette.Accent);
         MenuKit.ModalRow(card, "Restart", "RESTART", -150, level.Restart, Palette.PanelLight);
         MenuKit.ModalRow(card, "Main Menu", "MAIN MENU", -270, level.MainMenu, Palette.PanelLight);
+        GhostKit.ReplayRow(card, -390);
         return layer;
     }
 

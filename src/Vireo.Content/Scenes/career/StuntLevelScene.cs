@@ -50,6 +50,8 @@ public static partial class StuntLevelScene
         var settings = Panels(canvas, level);
         var sound = CareerAudio.LevelAudio(null, settings.Music, settings.Effects);
         MenuKit.SoundSwitch(settings.Card, new Vector2(0.5f, 0.5f), new Vector2(-SettingsRows.SwitchAcross, SettingsRows.Switches), sound.background_Music);
+        GhostKit.Race(managerObject, level.PanelOf(GamePlayPanelState.Control_Panel));
+        GhostKit.Switch(settings.Card, new Vector2(0.5f, 0.5f), new Vector2(0, SettingsRows.Ghost));
         level.fadingImage = FadeOverlay(canvas);
         managerObject.SetActive(true);
         canvas.SetActive(true);

@@ -10,7 +10,7 @@ public static partial class StuntMenuScene
 
     private static SceneObject SettingsPanel(SceneObject canvas, Vireo_MianMenuManager menu)
     {
-        var (layer, card) = MenuKit.Modal(canvas, "Settings Panel", new Vector2(1240, 960), "SETTINGS");
+        var (layer, card) = MenuKit.Modal(canvas, "Settings Panel", new Vector2(1240, 1040), "SETTINGS");
         var labelAnchor = new Vector2(0f, 1f);
         MenuKit.SoundSwitch(card, labelAnchor, new Vector2(330, -160), menu.bgMusic_sound);
         MenuKit.TouchControlsSwitch(card, labelAnchor, new Vector2(900, -160));
@@ -40,6 +40,7 @@ public static partial class StuntMenuScene
         menu.nextbtn = UiKit.IconButton(card, "Controls Next", UiIcon.ArrowRight, labelAnchor, new Vector2(1040, -650), 78, () => menu.SelectControlles(1), Palette.PanelLight);
         ControlsScreen.OpenButton(card, labelAnchor, new Vector2(330, -775), GameActions.Stunt);
         ControlsScreen.FocusPauseSwitch(card, labelAnchor, new Vector2(900, -775));
+        GhostKit.Switch(card, labelAnchor, new Vector2(330, -860));
 
         UiKit.Button(card, "Save", "SAVE", new Vector2(0.5f, 0f), new Vector2(-170, 90), new Vector2(300, 96), menu.OnSaveSetting, Palette.Accent);
         UiKit.Button(card, "Close", "CLOSE", new Vector2(0.5f, 0f), new Vector2(170, 90), new Vector2(300, 96), menu.OnSettingClose, Palette.PanelLight);

@@ -52,11 +52,12 @@ public static partial class CycleStuntScene
 
     private static SceneObject SuccessPanel(SceneObject canvas, Vireo_LevelManager level, Vireo_FrontMenu menu)
     {
-        var (layer, card) = MenuKit.Modal(canvas, "Success Panel", new Vector2(820, 600), "TRACK COMPLETED");
+        var (layer, card) = MenuKit.Modal(canvas, "Success Panel", new Vector2(820, 760), "TRACK COMPLETED");
         UiKit.Label(card, "Coins Caption", "BALANCE", UiKit.BodySize, center, new Vector2(0, 140), new Vector2(400, 60), color: Palette.TextDim);
         level.currentlevel_coins = UiKit.Label(card, "Level Coins", "0", 60, center, new Vector2(0, 70), new Vector2(400, 80), color: Palette.Gold, bold: true);
         MenuKit.ModalRow(card, "Ride Again", "RIDE AGAIN", -60, () => menu.OpenMode(Name), Palette.AccentDeep);
         MenuKit.ModalRow(card, "Front Menu", "FRONT MENU", -180, () => menu.OpenMode("Vireo_FrontMenu"), Palette.PanelLight);
+        GhostKit.ReplayRow(card, -300);
         return layer;
     }
 }

@@ -43,6 +43,7 @@ public static partial class CycleStuntScene
         var canvas = UiKit.Canvas("Track Canvas");
         canvas.SetActive(false);
         Panels(canvas, level, menu);
+        GhostKit.Race(managerObject, level.PanelOf(GamePlayPanelState.Control_Panel));
         managerObject.SetActive(true);
         canvas.SetActive(true);
 
