@@ -45,10 +45,10 @@ public static class MenuKit
         return toggle;
     }
 
-    /// <summary>A small back button with an arrow, for the top-left corner.</summary>
     /// <summary>Keeps the keyboard and gamepad focus off a driving HUD: there arrows and Space drive, and only the panels over it take the keys.</summary>
     public static void KeysDrive(SceneObject hud) => hud.AddComponent<CanvasGroup>().Navigable = false;
 
+    /// <summary>A small back button with an arrow, for the top-left corner.</summary>
     public static Button BackButton(SceneObject parent, Action onClick) =>
         UiKit.Button(parent, "Back", "\u25C0  BACK", new Vector2(0f, 1f), new Vector2(150, -70), new Vector2(240, 84), onClick, Palette.PanelLight, UiKit.SmallSize + 4);
 

@@ -123,6 +123,8 @@ public static class ReplayScene
     private static void Hud(Vireo_ReplayPlayer player)
     {
         var canvas = UiKit.Canvas("Replay Canvas");
+        // The screen has keys of its own (Space pauses, arrows seek), so the focus stays off its buttons.
+        MenuKit.KeysDrive(canvas);
         var run = ReplayRequest.Pending;
         var title = run is null ? "NO RUN TO REPLAY" : $"REPLAY · {(run.Mode == "CycleStunt" ? "TRACK" : "LEVEL")} {run.Level}";
         var plate = UiKit.Plate(canvas, "Title Plate", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(700, 84));
