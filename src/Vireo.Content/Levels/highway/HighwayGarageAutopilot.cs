@@ -80,7 +80,7 @@ public static class HighwayGarageAutopilot
         var mods = garage.ShownApplier!;
         for (var tries = 0; mods.speedLevel < SpeedLevel && tries < SpeedLevel; tries++)
         {
-            Press(host, ShopPath + "Upgrades/Upgrade SPEED");
+            Press(host, ShopPath + "Classes/Upgrades/Upgrade SPEED");
             bought.Add("speed" + mods.speedLevel.ToString(CultureInfo.InvariantCulture));
         }
 
@@ -89,7 +89,7 @@ public static class HighwayGarageAutopilot
         for (var tries = 0; mods.bodyColor != picked && tries < 2; tries++)
         {
             var owned = Preferences.HasKey(mods.KeyPrefix + "OwnedColor" + Vireo_ModificationColor.KeyText(picked));
-            Press(host, ShopPath + "Paints/Paint " + Paint);
+            Press(host, ShopPath + "Classes/Paints/Paint " + Paint);
             if (!owned)
             {
                 bought.Add("paint");

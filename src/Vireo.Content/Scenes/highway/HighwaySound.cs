@@ -44,10 +44,10 @@ public sealed class HighwaySound : Behaviour
         sound.garage = garage;
         var toggle = UiKit.Switch(parent, "Sound Switch", "Sound", new Vector2(0.5f, 1f), new Vector2(0, -60), SoundOn);
         toggle.OnValueChanged.AddListener(on => Preferences.SetString("Audio", on ? "On" : "off"));
-        UiKit.Label(parent, "Music Caption", "Music", UiKit.BodySize, new Vector2(0.5f, 1f), new Vector2(-150, -170), new Vector2(200, 60), TextAnchor.MiddleLeft);
+        UiKit.Label(parent, "Music Caption", "Music", UiKit.BodySize, new Vector2(0.5f, 1f), new Vector2(-175, -170), new Vector2(200, 60), TextAnchor.MiddleLeft);
         var music = UiKit.Slider(parent, "Music Volume", new Vector2(0.5f, 1f), new Vector2(80, -170), new Vector2(300, 44), value: Music);
         music.OnValueChanged.AddListener(v => Preferences.SetFloat("BgVolume", v));
-        UiKit.Label(parent, "Effects Caption", "Effects", UiKit.BodySize, new Vector2(0.5f, 1f), new Vector2(-150, -270), new Vector2(200, 60), TextAnchor.MiddleLeft);
+        UiKit.Label(parent, "Effects Caption", "Effects", UiKit.BodySize, new Vector2(0.5f, 1f), new Vector2(-175, -270), new Vector2(200, 60), TextAnchor.MiddleLeft);
         var effects = UiKit.Slider(parent, "Effects Volume", new Vector2(0.5f, 1f), new Vector2(80, -270), new Vector2(300, 44), value: Effects);
         effects.OnValueChanged.AddListener(v => Preferences.SetFloat("VfxVolume", v));
         UiKit.Button(parent, "Back", "BACK", new Vector2(0.5f, 1f), new Vector2(0, -420), new Vector2(300, 90), back, Palette.PanelLight);

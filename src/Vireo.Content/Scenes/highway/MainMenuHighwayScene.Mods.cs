@@ -38,9 +38,11 @@ public static partial class MainMenuHighwayScene
         handler.menuHandler = garage;
         Bars(card, handler);
 
-        var upgrades = UiKit.Rect(card, "Upgrades", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(740, 380)).SceneObject;
-        var paints = UiKit.Rect(card, "Paints", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(740, 380)).SceneObject;
-        var wheels = UiKit.Rect(card, "Wheels", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(740, 380)).SceneObject;
+        // The class pages share a holder: choosing one hides its siblings.
+        var classes = UiKit.Rect(card, "Classes", new Vector2(0.5f, 0.5f), new Vector2(0, -180), new Vector2(740, 380)).SceneObject;
+        var upgrades = UiKit.Fill(classes, "Upgrades").SceneObject;
+        var paints = UiKit.Fill(classes, "Paints").SceneObject;
+        var wheels = UiKit.Fill(classes, "Wheels").SceneObject;
         var tabs = new List<Button>();
         foreach (var (name, caption, x, target) in new[] { ("Upgrades Tab", "UPGRADES", -250f, upgrades), ("Paint Tab", "PAINT", 0f, paints), ("Wheels Tab", "WHEELS", 250f, wheels) })
         {
@@ -118,7 +120,7 @@ public static partial class MainMenuHighwayScene
         for (var i = 0; i < Paints.Length; i++)
         {
             var (name, color, price) = Paints[i];
-            var (button, label, coin) = ShopButton(page, "Paint " + name, "", Slot(i, 4, 180, 170), new Vector2(160, 150), color);
+            var (button, label, coin) = ShopButton(page, "Paint " + name, name.ToUpperInvariant(), Slot(i, 4, 180, 170), new Vector2(160, 150), color, platedCaption: true);
             var paint = button.SceneObject.AddComponent<Vireo_ModificationColor>();
             (paint.pickedColor, paint.colorPrice, paint.priceLabel, paint.priceImage) = (color, price, label, coin);
             button.OnClick.AddListener(paint.OnClick);
@@ -140,15 +142,23 @@ public static partial class MainMenuHighwayScene
         new(((i % columns) - ((columns - 1) * 0.5f)) * dx, 130 - ((i / columns) * dy));
 
     // A shop button: its caption on top and, on a dark tag at its foot, the coin (shown while locked) and the price or status.
-    private static (Button Button, Text Label, Image Coin) ShopButton(SceneObject parent, string name, string caption, Vector2 position, Vector2 size, Color color)
+    // A paint's name sits on its own dark plate, so it reads on any swatch.
+    private static (Button Button, Text Label, Image Coin) ShopButton(SceneObject parent, string name, string caption, Vector2 position, Vector2 size, Color color, bool platedCaption = false)
     {
-        var button = UiKit.Button(parent, name, "", new Vector2(0.5f, 0.5f), position, size, () => { }, color, UiKit.SmallSize);
+        var button = UiKit.Button(parent, name, caption, new Vector2(0.5f, 0.5f), position, size, () => { }, color, platedCaption ? 22 : UiKit.SmallSize);
         button.OnClick.RemoveAllListeners();
         var face = button.SceneObject;
-        if (caption.Length > 0)
+        var title = face.Transform.Find("Label")!;
+        if (platedCaption)
         {
-            face.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!.Value = caption;
-            face.Transform.Find("Label")!.SceneObject.GetComponent<RectTransform>()!.OffsetMin = new Vector2(0, size.Y * 0.4f);
+            var plate = UiKit.Panel(face, "Name Plate", new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(size.X - 40, 36), Palette.Field with { A = 1f }, radius: 12f);
+            plate.RaycastTarget = false;
+            title.SetParent(plate.Transform, worldPositionStays: false);
+            title.SceneObject.GetComponent<RectTransform>()!.Stretch();
+        }
+        else
+        {
+            title.SceneObject.GetComponent<RectTransform>()!.OffsetMin = new Vector2(0, size.Y * 0.4f);
         }
 
         var tag = UiKit.Panel(face, "Tag", new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(size.X - 16, 48), Palette.Field with { A = 1f }, radius: 14f);

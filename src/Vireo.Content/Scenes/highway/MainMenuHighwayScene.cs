@@ -128,7 +128,7 @@ public static partial class MainMenuHighwayScene
         UiKit.Button(page, "Rate Us", "RATE US", new Vector2(0f, 0f), new Vector2(470, 110), new Vector2(200, 76), () => garage.Links(Links[0]), buttonDark, UiKit.SmallSize - 2);
         UiKit.Button(page, "Privacy", "PRIVACY", new Vector2(0f, 0f), new Vector2(690, 110), new Vector2(200, 76), () => garage.Links(Links[1]), buttonDark, UiKit.SmallSize - 2);
         var hint = UiKit.Plate(page, "Key Hint", new Vector2(1f, 0f), new Vector2(-300, 50), new Vector2(480, 56));
-        UiKit.Label(hint, "Keys", "Arrows / pad move  ·  Enter picks  ·  Esc back", 22, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(470, 50));
+        UiKit.Label(hint, "Keys", "Arrows move  ·  Enter picks  ·  Esc back", 22, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(470, 50));
         return page;
     }
 

@@ -1,0 +1,86 @@
+using Vireo.App;
+using Vireo.Content.Scenes;
+using Vireo.Content.Tests.Scenes;
+using Vireo.Engine.Core;
+using Vireo.Engine.Hosting;
+using Vireo.Engine.Rendering;
+using Vireo.Engine.Storage;
+using Vireo.Game.highway;
+
+namespace Vireo.Content.Tests.highway;
+
+/// <summary>
+/// The garage in a real window: the car page, the mods page with a painted car on new wheels, and the stunt
+/// grid must draw a real picture at the smallest and a large window. With VIREO_SHOT_DIR set, the pictures are kept.
+/// </summary>
+[Collection("window")]
+public class GarageFrameTests
+{
+    [WindowTheory]
+    [InlineData("car", 800, 600)]
+    [InlineData("car", 1920, 1080)]
+    [InlineData("mods", 800, 600)]
+    [InlineData("mods", 1920, 1080)]
+    [InlineData("levels", 800, 600)]
+    [InlineData("levels", 1920, 1080)]
+    public void EachGaragePageDraws(string page, int width, int height)
+    {
+        var file = $"garage-{page}-{width}x{height}.png";
+        using var data = new TempDirectory();
+        var shot = Path.Combine(data.Path, file);
+        using (var window = new WindowHost(new WindowOptions { VSync = false, Width = width, Height = height }))
+        using (var runtime = new Runtime(new RuntimeOptions { DataDirectory = data.Path, Headless = false }, VireoContent.CreateBuildList()))
+        {
+            Bootstrap.InstallWindowed(runtime, window);
+            runtime.MakeCurrent();
+            Preferences.SetInt("OpenLevelGTMode", 6);
+            Preferences.SetInt("HW Comet(Clone)SpeedLevel", 2);
+            runtime.Scenes.LoadNow(7);
+            new SceneObject("Page Opener").AddComponent<FirstFrame>().Action = () => Open(page);
+            Assert.Equal(0, window.Run(runtime, stopAfterSeconds: 6f, screenshotPath: shot, screenshotAtSeconds: 5f));
+            Assert.Equal(0, runtime.ExceptionCount);
+        }
+
+        if (Environment.GetEnvironmentVariable("VIREO_SHOT_DIR") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(shot, Path.Combine(keep, file), overwrite: true);
+        }
+
+        var stats = ImageProbe.Analyze(shot);
+        Assert.NotNull(stats);
+        Assert.True(stats.Value.DistinctColors > 50, $"{file} drew only {stats.Value.DistinctColors} colours");
+        Assert.True(stats.Value.LuminanceVariance > 0.002, $"{file} is nearly flat");
+    }
+
+    private static void Open(string page)
+    {
+        var garage = Vireo_MainMenuHandler.Instance!;
+        switch (page)
+        {
+            case "mods":
+                garage.EnableMenu(garage.modsSelectionMenu);
+                var mods = garage.ShownApplier!;
+                mods.bodyColor = MainMenuHighwayScene.Paints[3].Color;
+                mods.selectedWheel = Vireo_Wheels.Instance!.wheels[3].wheel;
+                mods.wheelIndex = 3;
+                mods.UpdateStats();
+                break;
+            case "levels":
+                garage.ModeSelection(Vireo_MainMenuHandler.StuntMode);
+                break;
+        }
+    }
+
+    // The garage opens on its car page when it starts; the page under test is opened on the frame after.
+    private sealed class FirstFrame : Behaviour
+    {
+        public Action? Action;
+
+        protected override void Update()
+        {
+            Action?.Invoke();
+            Action = null;
+        }
+    }
+}
