@@ -23,35 +23,14 @@ public class GarageFrameTests
     [InlineData("mods", 1920, 1080)]
     [InlineData("levels", 800, 600)]
     [InlineData("levels", 1920, 1080)]
-    public void EachGaragePageDraws(string page, int width, int height)
-    {
-        var file = $"garage-{page}-{width}x{height}.png";
-        using var data = new TempDirectory();
-        var shot = Path.Combine(data.Path, file);
-        using (var window = new WindowHost(new WindowOptions { VSync = false, Width = width, Height = height }))
-        using (var runtime = new Runtime(new RuntimeOptions { DataDirectory = data.Path, Headless = false }, VireoContent.CreateBuildList()))
+    public void EachGaragePageDraws(string page, int width, int height) =>
+        WindowShot.AssertDrawn($"garage-{page}-{width}x{height}.png", new WindowOptions { VSync = false, Width = width, Height = height }, 5f, runtime =>
         {
-            Bootstrap.InstallWindowed(runtime, window);
-            runtime.MakeCurrent();
             Preferences.SetInt("OpenLevelGTMode", 6);
             Preferences.SetInt("HW Comet(Clone)SpeedLevel", 2);
             runtime.Scenes.LoadNow(7);
             new SceneObject("Page Opener").AddComponent<FirstFrame>().Action = () => Open(page);
-            Assert.Equal(0, window.Run(runtime, stopAfterSeconds: 6f, screenshotPath: shot, screenshotAtSeconds: 5f));
-            Assert.Equal(0, runtime.ExceptionCount);
-        }
-
-        if (Environment.GetEnvironmentVariable("VIREO_SHOT_DIR") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, file), overwrite: true);
-        }
-
-        var stats = ImageProbe.Analyze(shot);
-        Assert.NotNull(stats);
-        Assert.True(stats.Value.DistinctColors > 50, $"{file} drew only {stats.Value.DistinctColors} colours");
-        Assert.True(stats.Value.LuminanceVariance > 0.002, $"{file} is nearly flat");
-    }
+        });
 
     private static void Open(string page)
     {

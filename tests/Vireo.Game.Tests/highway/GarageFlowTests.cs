@@ -66,6 +66,16 @@ public class GarageFlowTests
     }
 
     [Fact]
+    public void SelectSceneSelectsTheShownCarAndLoadsByBuildIndexBehindTheLoadingPage()
+    {
+        using var game = new GarageHost();
+        game.Garage.SelectScene(8);
+        Assert.True(game.Garage.loadingScreen!.ActiveSelf);
+        Assert.Equal(0, Preferences.GetInt("SelectedPlayerCarIndex", -1));
+        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.BuildIndex == 8, 120));
+    }
+
+    [Fact]
     public void TheRacesPauseMenuGoesBackToTheGarage()
     {
         using var game = new HighwayHost();

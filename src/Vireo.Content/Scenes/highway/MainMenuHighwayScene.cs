@@ -26,7 +26,7 @@ public static partial class MainMenuHighwayScene
     {
         HighwayAssets.Register();
         SceneKit.DaylightAndSky(Color.FromBytes(40, 60, 110), Color.FromBytes(150, 170, 200), 120f);
-        var camera = SceneKit.MainCamera(new Vector3(-2.2f, 2.3f, -7.6f), new Vector3(1.5f, 0.6f, 0f), 42f);
+        var camera = SceneKit.MainCamera(new Vector3(-2.6f, 2.7f, -8.6f), new Vector3(2.3f, 0.5f, 0.3f), 42f);
         camera.FarClipPlane = 300f;
         var disc = Stage();
 
@@ -70,9 +70,9 @@ public static partial class MainMenuHighwayScene
         var stage = new SceneObject("Garage Stage");
         var floor = SceneKit.Box(stage.Transform, "Garage Floor", new Vector3(0f, -0.25f, 0f), new Vector3(60f, 0.5f, 60f), Color.FromBytes(58, 62, 76));
         floor.AddComponent<BoxCollider>();
-        var disc = SceneKit.Cylinder(stage.Transform, "Turntable", new Vector3(0f, 0.05f, 0f), new Vector3(7f, 0.1f, 7f), Color.FromBytes(226, 230, 240));
+        var disc = SceneKit.Cylinder(stage.Transform, "Turntable", new Vector3(0f, 0.05f, 0f), new Vector3(6.4f, 0.1f, 6.4f), Color.FromBytes(196, 202, 218));
         disc.AddComponent<BoxCollider>();
-        SceneKit.Cylinder(stage.Transform, "Turntable Rim", new Vector3(0f, 0.02f, 0f), new Vector3(7.6f, 0.06f, 7.6f), Palette.Teal);
+        SceneKit.Cylinder(stage.Transform, "Turntable Rim", new Vector3(0f, 0.02f, 0f), new Vector3(7f, 0.06f, 7f), Palette.Teal);
         SceneKit.Box(stage.Transform, "Back Wall", new Vector3(0f, 4f, 12f), new Vector3(40f, 8.5f, 0.5f), Color.FromBytes(36, 44, 74));
         SceneKit.Box(stage.Transform, "Left Wall", new Vector3(-14f, 4f, 0f), new Vector3(0.5f, 8.5f, 26f), Color.FromBytes(44, 52, 84));
         for (var i = 0; i < 5; i++)
