@@ -10,8 +10,8 @@ using Vireo.Game.highway;
 namespace Vireo.Content.Tests.highway;
 
 /// <summary>
-/// The garage in a real window: the car page, the mods page with a painted car on new wheels, and the stunt
-/// grid must draw a real picture at the smallest and a large window. With VIREO_SHOT_DIR set, the pictures are kept.
+/// The garage in a real window: each page (the mods page with a painted car on new wheels)
+/// must draw a real picture at the smallest and a large window. With VIREO_SHOT_DIR set, the pictures are kept.
 /// </summary>
 [Collection("window")]
 public class GarageFrameTests
@@ -21,6 +21,10 @@ public class GarageFrameTests
     [InlineData("car", 1920, 1080)]
     [InlineData("mods", 800, 600)]
     [InlineData("mods", 1920, 1080)]
+    [InlineData("modes", 800, 600)]
+    [InlineData("modes", 1920, 1080)]
+    [InlineData("options", 800, 600)]
+    [InlineData("options", 1920, 1080)]
     [InlineData("levels", 800, 600)]
     [InlineData("levels", 1920, 1080)]
     public void EachGaragePageDraws(string page, int width, int height) =>
@@ -44,6 +48,13 @@ public class GarageFrameTests
                 mods.selectedWheel = Vireo_Wheels.Instance!.wheels[3].wheel;
                 mods.wheelIndex = 3;
                 mods.UpdateStats();
+                break;
+            case "modes":
+                garage.ModeSelection("Highway");
+                garage.EnableMenu(garage.sceneSelectionMenu);
+                break;
+            case "options":
+                garage.EnableMenu(garage.optionsMenu);
                 break;
             case "levels":
                 garage.ModeSelection(Vireo_MainMenuHandler.StuntMode);

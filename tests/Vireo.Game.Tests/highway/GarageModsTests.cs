@@ -94,4 +94,32 @@ public class GarageModsTests
             Assert.DoesNotContain(traffic.SelectMany(r => r.SharedMaterials), bodies.Contains);
         }
     }
+
+    [Fact]
+    public void APaintOrWheelBoughtForOneCarIsStillForSaleOnTheNext()
+    {
+        using var game = new GarageHost(() =>
+        {
+            Preferences.SetInt("Currency", 5000);
+            Preferences.SetInt("HW Arrow(Clone)Owned", 1);
+        });
+        game.Click("Mods");
+        game.Click(Shop + "Paint Tab");
+        var blue = SceneObject.Find(Shop + "Classes/Paints/Paint Blue")!.GetComponent<Vireo_ModificationColor>()!;
+        game.Click(Shop + "Classes/Paints/Paint Blue");
+        Assert.True(blue.unlocked);
+        game.Click(Shop + "Wheels Tab");
+        var gold = SceneObject.Find(Shop + "Classes/Wheels/Wheel Gold Star")!.GetComponent<Vireo_ModificationWheel>()!;
+        game.Click(Shop + "Classes/Wheels/Wheel Gold Star");
+        Assert.True(gold.unlocked);
+
+        game.Click("Garage Canvas/Mods Selection Menu/Back");
+        game.Click("Next Car");
+        game.Click("Mods");
+        Assert.False(gold.unlocked, "the Arrow has not bought the wheel");
+        Assert.Equal("800", gold.priceLabel!.Value);
+        game.Click(Shop + "Paint Tab");
+        Assert.False(blue.unlocked, "the Arrow has not bought the paint");
+        Assert.Equal("500", blue.priceLabel!.Value);
+    }
 }

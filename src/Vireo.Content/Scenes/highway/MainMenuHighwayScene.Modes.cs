@@ -38,7 +38,7 @@ public static partial class MainMenuHighwayScene
             var face = UiKit.Panel(frame.SceneObject, "Face", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(332, 352), Palette.Panel with { A = 1f }, radius: 24f);
             face.RaycastTarget = false;
             UiKit.Label(face.SceneObject, "Title", title, 40, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(320, 60), bold: true);
-            UiKit.Label(face.SceneObject, "Rule", rule, 24, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(320, 40), color: Palette.TextDim);
+            UiKit.Label(face.SceneObject, "Rule", rule, 22, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(320, 40), color: Palette.TextDim);
             scores[i] = UiKit.Label(face.SceneObject, "Best Score", "", 28, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(320, 90), color: Palette.Gold, bold: true);
             UiKit.Label(face.SceneObject, "Key", (i + 1).ToString(CultureInfo.InvariantCulture), 22, new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(40, 30), color: Palette.TextDim);
             garage.selectedImages.Add(frame);

@@ -15,7 +15,7 @@ public static partial class MainMenuHighwayScene
         if (steering)
         {
             Caption(card, "Steering Caption", "STEERING", y);
-            foreach (var (kind, caption, x) in new[] { (Steering.keypad, "BUTTONS", 0f), (Steering.accelerometer, "TILT", 300f) })
+            foreach (var (kind, caption, x) in new[] { (Steering.keypad, "BUTTONS", -25f), (Steering.accelerometer, "TILT", 345f) })
             {
                 var button = OptionButton(card, "Steering " + caption, caption, new Vector2(x, y));
                 button.SceneObject.AddComponent<Vireo_Controller_Type>()._controllerType = kind;
