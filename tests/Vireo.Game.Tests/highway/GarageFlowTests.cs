@@ -51,6 +51,7 @@ public class GarageFlowTests
         Assert.Equal("HighwayBeach", SceneManager.ActiveScene.Name);
         Assert.Equal(Vireo_GamePlayHandler.Mode.TwoWay, Vireo_GamePlayHandler.Instance!.mode);
         Assert.Equal("HW Arrow(Clone)", Vireo_GamePlayHandler.Instance.player!.Name);
+        Assert.True(game.Logged("racing 'HW Arrow(Clone)' at top speed 175 in RGBA("), "the race log names the car, its top speed and its paint");
         Assert.Equal(0, game.Host.Runtime.ExceptionCount);
     }
 
