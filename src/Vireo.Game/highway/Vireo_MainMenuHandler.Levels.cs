@@ -23,19 +23,13 @@ public partial class Vireo_MainMenuHandler
             image?.SceneObject.SetActive(!stunt);
         }
 
-        if (nextButtonMode == null)
+        if (nextButtonMode != null)
         {
-            if (stunt)
-            {
-                LevelSelection();
-            }
-
-            return;
+            nextButtonMode.OnClick.RemoveAllListeners();
+            nextButtonMode.OnClick.AddListener(stunt ? LevelSelection : ModeSelection);
+            nextButtonMode.SceneObject.SetActive(true);
         }
 
-        nextButtonMode.OnClick.RemoveAllListeners();
-        nextButtonMode.OnClick.AddListener(stunt ? LevelSelection : ModeSelection);
-        nextButtonMode.SceneObject.SetActive(true);
         if (stunt)
         {
             LevelSelection();

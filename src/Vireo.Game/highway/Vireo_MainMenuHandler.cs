@@ -18,7 +18,7 @@ public partial class Vireo_MainMenuHandler : Behaviour
     private static Vireo_MainMenuHandler? _instance;
 
     public Transform? carSpawnLocation;
-    public List<SceneObject> createdCars = [];
+    public List<SceneObject?> createdCars = [];
     public CarController? currentCar;
     public int carIndex;
     public SceneObject? optionsMenu;
@@ -150,7 +150,7 @@ public partial class Vireo_MainMenuHandler : Behaviour
             var template = record.playerCar?.GetComponent<CarController>();
             var car = VehicleManager.Spawn(template, at, rotation, registerAsPlayer: false, controllable: false, engineRunning: false);
             car?.SceneObject.SetActive(false);
-            createdCars.Add(car?.SceneObject!);
+            createdCars.Add(car?.SceneObject);
             currentCarControllers.Add(car);
             currentModAppliers.Add(car?.GetComponent<Vireo_ModApplier>());
         }

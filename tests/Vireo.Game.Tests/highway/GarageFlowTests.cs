@@ -67,6 +67,27 @@ public class GarageFlowTests
     }
 
     [Fact]
+    public void AfterTheStuntModeTheNextButtonReopensTheGridAndTheRaceModesComeBackForARace()
+    {
+        using var game = new GarageHost();
+        var garage = game.Garage;
+        garage.ModeSelection(Vireo_MainMenuHandler.StuntMode);
+        Assert.All(garage.selectedImages, i => Assert.False(i!.SceneObject.ActiveSelf));
+        garage.levelPanel!.SetActive(false);
+        garage.EnableMenu(garage.sceneSelectionMenu);
+        Assert.True(game.Click("Garage Canvas/Scene Selection Menu/Next"));
+        Assert.True(garage.levelPanel.ActiveSelf, "the next button opens the grid");
+        Assert.False(garage.is_Loading);
+
+        garage.levelPanel.SetActive(false);
+        garage.EnableMenu(garage.carSelectionMenu);
+        Assert.True(game.Click("Race"));
+        Assert.All(garage.selectedImages, i => Assert.True(i!.SceneObject.ActiveSelf));
+        Assert.True(game.Click("Garage Canvas/Scene Selection Menu/Next"));
+        Assert.True(garage.is_Loading, "now the next button starts the race");
+    }
+
+    [Fact]
     public void SelectSceneSelectsTheShownCarAndLoadsByBuildIndexBehindTheLoadingPage()
     {
         using var game = new GarageHost();

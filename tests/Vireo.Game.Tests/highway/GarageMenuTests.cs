@@ -73,9 +73,9 @@ public class GarageMenuTests
         Assert.Equal("PHANTOM", garage.vehicleNameText!.Value);
         Assert.True(game.Click("Next Car"));
         Assert.Equal(0, garage.carIndex);
-        Assert.Single(garage.createdCars, c => c.ActiveSelf);
+        Assert.Single(garage.createdCars, c => c!.ActiveSelf);
         Assert.Same(garage.createdCars[0], garage.currentCar!.SceneObject);
-        Assert.Equal(Comet, garage.createdCars[0].Name);
+        Assert.Equal(Comet, garage.createdCars[0]!.Name);
         Assert.All(garage.currentCarControllers, c => Assert.False(c!.CanControl, "garage copies are not driven"));
         Assert.Null(VehicleManager.PlayerVehicle);
     }
