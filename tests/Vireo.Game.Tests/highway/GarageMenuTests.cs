@@ -44,6 +44,14 @@ public class GarageMenuTests
         Assert.Equal(bought, Preferences.GetInt(Arrow + "Owned") == 1);
         Assert.Equal(bought, game.Garage.selectCarButton!.ActiveSelf);
         Assert.Equal(!bought, game.Garage.buyCarButton.ActiveSelf);
+        if (bought)
+        {
+            var label = game.Garage.selectCarButton.GetComponentInChildren<Text>()!;
+            Assert.Equal(GarageSelectLabel.Select, label.Value);
+            Assert.True(game.Click("Select Car"));
+            game.Host.Step();
+            Assert.Equal(GarageSelectLabel.Selected, label.Value);
+        }
     }
 
     [Fact]

@@ -110,7 +110,9 @@ public static partial class MainMenuHighwayScene
         var buy = UiKit.Button(column, "Buy Car", "", new Vector2(0.5f, 0.5f), new Vector2(0, 210), new Vector2(480, 110), garage.BuyCar, buttonGo, UiKit.SmallSize + 2);
         UiKit.Icon(buy.SceneObject, "Padlock", UiIcon.Lock, new Vector2(0f, 0.5f), new Vector2(56, 0), 56f, Palette.Gold).RaycastTarget = false;
         garage.buyCarButton = buy.SceneObject;
-        garage.selectCarButton = UiKit.Button(column, "Select Car", "SELECT", new Vector2(0.5f, 0.5f), new Vector2(0, 210), new Vector2(480, 110), garage.SelectCar, buttonGo).SceneObject;
+        garage.selectCarButton = UiKit.Button(column, "Select Car", GarageSelectLabel.Select, new Vector2(0.5f, 0.5f), new Vector2(0, 210), new Vector2(480, 110), garage.SelectCar, buttonGo).SceneObject;
+        var selected = garage.selectCarButton.AddComponent<GarageSelectLabel>();
+        (selected.garage, selected.label) = (garage, garage.selectCarButton.GetComponentInChildren<Text>(includeInactive: true));
 
         Row(column, "Race", "RACE", 80, () =>
         {
