@@ -21,6 +21,8 @@ public static partial class FrameBudgets
         AddReport("parking-realtime", Levels.ParkingLevelFrames.Realtime);
         Add("highway-race", Levels.HighwayFrames.Race);
         AddReport("highway-realtime", Levels.HighwayFrames.Realtime);
+        Add("garage-mods", Levels.GarageFrames.ModsPage, "0 B a frame once the garage has settled");
+        Add("garage-paint", Levels.GarageFrames.PaintPage, "0 B a frame once the garage has settled");
         AddReport("windowed-ratio", Rendering.WindowedFrames.Ratio);
         AddReport("windowed-start", Rendering.WindowedFrames.Start);
         Add("lane-20", Traffic.LaneTrafficFrames.TwentyCars);

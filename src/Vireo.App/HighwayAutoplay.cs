@@ -4,10 +4,13 @@ using Mode = Vireo.Game.highway.Vireo_GamePlayHandler.Mode;
 
 namespace Vireo.App;
 
-/// <summary>`autoplay highway --mode oneway|twoway|timeattack|bomb [--car i] [--seconds s] [--slow-at s]`: one headless race by the autopilot.</summary>
+/// <summary>
+/// `autoplay highway --mode oneway|twoway|timeattack|bomb [--car i] [--seconds s] [--slow-at s]`: one headless race by the autopilot;
+/// `autoplay highway --from-garage [--crash-at s] [--seconds s]`: shop in the garage, race two-way into a crash, go home.
+/// </summary>
 public static class HighwayAutoplay
 {
-    public static readonly string[] Options = ["--mode", "--car", "--slow-at"];
+    public static readonly string[] Options = ["--mode", "--car", "--slow-at", "--from-garage", "--crash-at"];
 
     private static readonly Dictionary<string, Mode> modes = new(StringComparer.Ordinal)
     {
@@ -19,6 +22,11 @@ public static class HighwayAutoplay
 
     public static int Run(AutoplayRequest request)
     {
+        if (request.Flag("--from-garage"))
+        {
+            return FromGarage(request);
+        }
+
         var mode = modes[request.Choice("--mode", "oneway", modes.Keys)];
         var car = request.Int("--car", 0, 0, HighwayCars.All.Count - 1);
         var slowAt = request.Int("--slow-at", mode == Mode.Bomb ? 30 : int.MaxValue, 0, int.MaxValue);
@@ -26,5 +34,21 @@ public static class HighwayAutoplay
         var run = HighwayAutopilot.Run(mode, car, seconds, slowAt, Bootstrap.InstallHeadless, request.BuildList, request.DataDir, request.Seed);
         Console.WriteLine(run.Describe());
         return run.EndedAsModeSays ? 0 : 1;
+    }
+
+    private static int FromGarage(AutoplayRequest request)
+    {
+        foreach (var option in new[] { "--mode", "--car", "--slow-at" })
+        {
+            if (request.Options.ContainsKey(option))
+            {
+                throw new CommandLineException($"--from-garage chooses its own car and mode, so it does not take {option}");
+            }
+        }
+
+        var crashAt = request.Int("--crash-at", 30, 5, 600);
+        var run = HighwayGarageAutopilot.Run(request.Seconds ?? HighwayAutopilot.DefaultSeconds, crashAt, Bootstrap.InstallHeadless, request.BuildList, request.DataDir, request.Seed);
+        Console.WriteLine(run.Describe());
+        return run.Succeeded ? 0 : 1;
     }
 }

@@ -16,8 +16,7 @@ public static class VireoContent
         list.Add("MainMenu", StuntMenuScene.Build);
         list.Add("Vireo_CarSelection", CarSelectionScene.Build);
         list.Add(StuntLevelScene.Name, StuntLevelScene.Build);
-        // Until the highway garage exists, its name leads to the stunt menu; index 7 stays reserved for it.
-        list.AddStandIn("Vireo_MainMenuHighway", "MainMenu", "MainMenuHighway");
+        list.Add(MainMenuHighwayScene.Name, MainMenuHighwayScene.Build, MainMenuHighwayScene.Alias);
         list.Add(HighwayBeachScene.Name, HighwayBeachScene.Build);
         list.Add(HubMenuScene.Name, HubMenuScene.Build);
         list.Add(MissionScene.Name, MissionScene.Build);

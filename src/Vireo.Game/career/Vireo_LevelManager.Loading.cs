@@ -80,7 +80,7 @@ public partial class Vireo_LevelManager
         }
     }
 
-    // The highway garage is not built yet; its menu button then goes to the stunt menu.
+    // A build without the highway garage sends its menu button to the stunt menu.
     private static string MenuSceneName()
     {
         if (SceneManager.IsAvailable(HighwayMenuScene))

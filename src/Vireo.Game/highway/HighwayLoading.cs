@@ -9,6 +9,25 @@ namespace Vireo.Game.highway;
 /// </summary>
 internal static class HighwayLoading
 {
+    /// <summary>
+    /// Starts loading <paramref name="sceneName"/> held back, at time scale 1 with an empty bar; null, logged for
+    /// <paramref name="owner"/>, when this build has no such scene.
+    /// </summary>
+    public static SceneLoadOperation? Begin(string owner, string sceneName, Image? bar)
+    {
+        Time.TimeScale = 1f;
+        SetFill(bar, 0f);
+        var operation = SceneManager.LoadSceneAsync(sceneName);
+        if (operation.Failed)
+        {
+            Log.Error($"{owner}: cannot load '{sceneName}'");
+            return null;
+        }
+
+        operation.AllowSceneActivation = false;
+        return operation;
+    }
+
     /// <summary>Runs while <paramref name="isLoading"/> holds; at a full bar calls <paramref name="onFull"/>, empties the bar and allows activation.</summary>
     public static IEnumerator Fill(SceneLoadOperation operation, Image? bar, Text? label, float rate, Func<bool> isLoading, Action onFull)
     {

@@ -18,18 +18,13 @@ public partial class Vireo_GamePlayHandler
     /// </summary>
     public IEnumerator LoadScene(string sceneName)
     {
-        Time.TimeScale = 1f;
-        HighwayLoading.SetFill(loading_Slider, 0f);
-        var operation = SceneManager.LoadSceneAsync(sceneName);
-        if (operation.Failed)
+        if (HighwayLoading.Begin(nameof(Vireo_GamePlayHandler), sceneName, loading_Slider) is not { } operation)
         {
-            Log.Error($"Vireo_GamePlayHandler: cannot load '{sceneName}'");
             yield break;
         }
 
         is_Loading = true;
         loadingPanel?.SetActive(true);
-        operation.AllowSceneActivation = false;
         yield return HighwayLoading.Fill(operation, loading_Slider, loading_Text, LoadRate, () => is_Loading, () => is_Loading = false);
     }
 }

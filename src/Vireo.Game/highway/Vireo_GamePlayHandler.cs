@@ -178,6 +178,11 @@ public partial class Vireo_GamePlayHandler : Behaviour
         }
 
         player = car.SceneObject;
+        if (player.GetComponent<Vireo_ModApplier>() is { } mods)
+        {
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Vireo_GamePlayHandler: racing '{player.Name}' at top speed {mods.maxSpeed:F0} in {Vireo_ModificationColor.KeyText(mods.bodyColor)}"));
+        }
+
         player.Transform.SetPositionAndRotation(at, Quaternion.Identity);
         car.Body.Velocity = new Vector3(0f, 0f, minimumSpeed / 1.75f);
         if (dayOrNight is DayOrNight.Night or DayOrNight.Rainy)

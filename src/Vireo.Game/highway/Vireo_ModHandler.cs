@@ -2,7 +2,7 @@ namespace Vireo.Game.highway;
 
 /// <summary>
 /// The garage's mods page: moves the stat bars towards the shown car's values and carries out what the shop
-/// buttons buy. Everything acts on the first active car applier in the scene, the car on show.
+/// buttons buy. Everything acts on the car on show: the garage menu's, else the first active car applier in the scene.
 /// </summary>
 public class Vireo_ModHandler : Behaviour
 {
@@ -11,6 +11,7 @@ public class Vireo_ModHandler : Behaviour
     /// <summary>The colour a chosen page button is painted.</summary>
     public static readonly Color ActiveButtonColor = new(0.65f, 1f, 0f, 1f);
 
+    public Vireo_MainMenuHandler? menuHandler;
     public Vireo_ModApplier? currentApplier;
     public Slider? speedBar;
     public Slider? handlingBar;
@@ -127,7 +128,8 @@ public class Vireo_ModHandler : Behaviour
         }
     }
 
-    private Vireo_ModApplier? Shown() => currentApplier = SceneObject.FindFirst<Vireo_ModApplier>();
+    // In the garage the car on show is the menu's; elsewhere the first active car.
+    private Vireo_ModApplier? Shown() => currentApplier = menuHandler?.ShownApplier ?? SceneObject.FindFirst<Vireo_ModApplier>();
 
     private void Upgrade(Action<Vireo_ModApplier> change)
     {

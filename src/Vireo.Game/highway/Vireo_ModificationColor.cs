@@ -13,6 +13,10 @@ public class Vireo_ModificationColor : Behaviour
     public Text? priceLabel;
     public Image? priceImage;
 
+    private Vireo_ModApplier? keyCar;
+    private Color keyColor;
+    private string? key;
+
     /// <summary>A colour as its purchase keys spell it, the same in every culture: "RGBA(1.000, 0.000, 0.000, 1.000)".</summary>
     public static string KeyText(Color c) =>
         string.Create(CultureInfo.InvariantCulture, $"RGBA({c.R:F3}, {c.G:F3}, {c.B:F3}, {c.A:F3})");
@@ -56,6 +60,19 @@ public class Vireo_ModificationColor : Behaviour
         handler.BuyProperty(colorPrice, key);
     }
 
-    private string? OwnedKey() =>
-        SceneObject.FindFirst<Vireo_ModApplier>() is { } car ? car.KeyPrefix + "OwnedColor" + KeyText(pickedColor) : null;
+    // Asked every frame, so the key is rebuilt only when the car on show or the paint changes.
+    private string? OwnedKey()
+    {
+        if (ShopPrice.ShownCar(keyCar) is not { } car)
+        {
+            return null;
+        }
+
+        if (!ReferenceEquals(car, keyCar) || pickedColor != keyColor)
+        {
+            (keyCar, keyColor, key) = (car, pickedColor, car.KeyPrefix + "OwnedColor" + KeyText(pickedColor));
+        }
+
+        return key;
+    }
 }

@@ -8,6 +8,10 @@ public class Vireo_ModificationWheel : Behaviour
     public Text? priceLabel;
     public Image? priceImage;
 
+    private Vireo_ModApplier? keyCar;
+    private int keyWheel;
+    private string? key;
+
     /// <summary>The catalogue's price for this wheel; 0 for an index the catalogue does not have.</summary>
     public int wheelPrice => Record()?.price ?? 0;
 
@@ -55,6 +59,19 @@ public class Vireo_ModificationWheel : Behaviour
     private Vireo_Wheels.Wheels? Record() =>
         Vireo_Wheels.Instance?.wheels is { } wheels && wheelIndex >= 0 && wheelIndex < wheels.Count ? wheels[wheelIndex] : null;
 
-    private string? OwnedKey() =>
-        SceneObject.FindFirst<Vireo_ModApplier>() is { } car ? car.KeyPrefix + "OwnedWheel" + wheelIndex : null;
+    // Asked every frame, so the key is rebuilt only when the car on show or the wheel changes.
+    private string? OwnedKey()
+    {
+        if (ShopPrice.ShownCar(keyCar) is not { } car)
+        {
+            return null;
+        }
+
+        if (!ReferenceEquals(car, keyCar) || wheelIndex != keyWheel)
+        {
+            (keyCar, keyWheel, key) = (car, wheelIndex, car.KeyPrefix + "OwnedWheel" + wheelIndex);
+        }
+
+        return key;
+    }
 }

@@ -41,15 +41,9 @@ public class HighwayFrameTests
     public void ANearMissPopupDrawsOnItsPlate() =>
         AssertDrawn("highway-popup.png", 5f, _ => new SceneObject("Popup Trigger").AddComponent<HeldPopup>());
 
-    private static void AssertDrawn(string file, float atSeconds, Action<Runtime> setUp, bool beforeLoad = false, bool shortClock = false)
-    {
-        using var data = new TempDirectory();
-        var shot = Path.Combine(data.Path, file);
-        using (var window = new WindowHost(new WindowOptions { VSync = false }))
-        using (var runtime = new Runtime(new RuntimeOptions { DataDirectory = data.Path, Headless = false }, VireoContent.CreateBuildList()))
+    private static void AssertDrawn(string file, float atSeconds, Action<Runtime> setUp, bool beforeLoad = false, bool shortClock = false) =>
+        WindowShot.AssertDrawn(file, new WindowOptions { VSync = false }, atSeconds, runtime =>
         {
-            Bootstrap.InstallWindowed(runtime, window);
-            runtime.MakeCurrent();
             if (beforeLoad)
             {
                 setUp(runtime);
@@ -66,22 +60,7 @@ public class HighwayFrameTests
             {
                 setUp(runtime);
             }
-
-            Assert.Equal(0, window.Run(runtime, stopAfterSeconds: atSeconds + 2f, screenshotPath: shot, screenshotAtSeconds: atSeconds));
-            Assert.Equal(0, runtime.ExceptionCount);
-        }
-
-        if (Environment.GetEnvironmentVariable("VIREO_SHOT_DIR") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(shot, Path.Combine(keep, file), overwrite: true);
-        }
-
-        var stats = ImageProbe.Analyze(shot);
-        Assert.NotNull(stats);
-        Assert.True(stats.Value.DistinctColors > 50, $"{file} drew only {stats.Value.DistinctColors} colours");
-        Assert.True(stats.Value.LuminanceVariance > 0.002, $"{file} is nearly flat");
-    }
+        });
 }
 
 /// <summary>Shows one near-miss popup once the popups exist and keeps it lit for the picture.</summary>

@@ -129,12 +129,12 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void TheMenuButtonGoesToTheStuntMenuWhileTheHighwayMenuIsNotBuilt()
+    public void TheMenuButtonGoesToTheHighwayGarage()
     {
         using var game = new LevelHost();
         game.Level.MainMenu();
         game.Host.RunSeconds(10.3f);
-        Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
+        Assert.Equal("Vireo_MainMenuHighway", SceneManager.ActiveScene.Name);
         Assert.Equal(0, game.Host.Runtime.ExceptionCount);
     }
 

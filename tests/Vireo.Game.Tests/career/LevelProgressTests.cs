@@ -27,7 +27,7 @@ public class LevelProgressTests
         Assert.Equal((100 + run.Coins, 1), StoredInAnotherProcess(game.Host.DataDirectory));
 
         Assert.True(UiTestDriver.Click(game.Host, SuccessButton(game, "Main Menu")), "the success panel's MAIN MENU takes a click");
-        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == Vireo_LevelManager.StuntMenuScene, 60 * 15), "the menu loads");
+        Assert.True(game.Host.RunUntil(() => SceneManager.ActiveScene.Name == Vireo_LevelManager.HighwayMenuScene, 60 * 15), "the menu loads");
         Assert.Equal(100 + run.Coins, Preferences.GetInt("Currency"));
         Assert.Equal(1, Preferences.GetInt("OpenLevelGTMode"));
     }

@@ -13,10 +13,10 @@ public class FrontMenuTests
         host.LoadScene("Vireo_FrontMenu");
         var menu = SceneObject.FindFirst<Vireo_FrontMenu>()!;
 
-        menu.OpenMode("Vireo_MainMenuHighway");
+        menu.OpenMode("Vireo_NotInThisBuild");
         host.Step();
         Assert.Equal("Vireo_FrontMenu", SceneManager.ActiveScene.Name);
-        Assert.True(menu.comingSoonPanel!.ActiveSelf, "the highway garage is not built yet, so its card says so");
+        Assert.True(menu.comingSoonPanel!.ActiveSelf, "a mode this build does not have says so");
         Assert.Equal("Coming soon", menu.comingSoonText!.Value);
         host.RunSeconds(3f);
         Assert.False(menu.comingSoonPanel.ActiveSelf, "the note goes away by itself");

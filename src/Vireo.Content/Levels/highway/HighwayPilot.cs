@@ -36,9 +36,17 @@ public sealed class HighwayPilot
     /// <summary>Seconds into the race after which the bomb mode stops holding the bomb's speed.</summary>
     public float SlowAt { get; init; } = float.PositiveInfinity;
 
+    /// <summary>Seconds into the race after which the pilot heads flat out into the leftmost lane's traffic, to end the run.</summary>
+    public float CrashAt { get; init; } = float.PositiveInfinity;
+
     public VehicleInput Drive(CarController car, Vireo_PlayerHandler player, Mode mode, float raceSeconds)
     {
         var p = car.Transform.Position;
+        if (raceSeconds >= CrashAt)
+        {
+            return new VehicleInput(1f, Steer(car, RoadPieces.LaneX(0), MathF.Max(car.Body.Velocity.Z, 0f)));
+        }
+
         var speed = MathF.Max(car.Body.Velocity.Z, 0f);
         var mask = Vireo_TarmacProperties.Instance?.TrafficMask ?? HighwayLayers.TrafficMask;
         for (var i = 0; i < leads.Length; i++)

@@ -15,6 +15,9 @@ public static class HighwayWheels
         ("Big Foot", 0.4f, Color.FromBytes(220, 70, 60), 6000),
     ];
 
+    /// <summary>The wheels' names in catalogue order, for the shop's buttons.</summary>
+    public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(wheels, w => w.Name);
+
     public static Vireo_Wheels Catalogue()
     {
         var catalogue = new Vireo_Wheels();

@@ -51,15 +51,6 @@ public static class FrontMenuScene
         menu.comingSoonPanel = toast.SceneObject;
         toast.SceneObject.SetActive(false);
         _ = car;
-        if (HighwayChooserPanel.Needed)
-        {
-            var chooser = HighwayChooserPanel.Build(canvas);
-            canvas.Transform.Find("Mode HIGHWAY RACER/Soon")?.SceneObject.SetActive(false);
-            var card = canvas.Transform.Find("Mode HIGHWAY RACER")?.SceneObject.GetComponent<Button>();
-            card?.OnClick.RemoveAllListeners();
-            card?.OnClick.AddListener(chooser.Open);
-        }
-
         FrontMenuPanels.Build(canvas);
     }
 
