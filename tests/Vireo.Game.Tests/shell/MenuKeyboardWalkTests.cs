@@ -36,8 +36,8 @@ public class MenuKeyboardWalkTests
 
         walk.Tap(KeyCode.Escape);
         walk.Press("Main Menu");
-        walk.WaitFor("MainMenu");
-        walk.Tap(KeyCode.Escape);
+        walk.WaitFor("Vireo_MainMenuHighway");
+        walk.Press("Front Menu");
         walk.WaitFor("Vireo_FrontMenu");
     }
 
@@ -69,9 +69,12 @@ public class MenuKeyboardWalkTests
         using var walk = new KeyWalker();
         walk.Open("Vireo_FrontMenu");
         walk.Press("Mode HIGHWAY RACER");
-        walk.Press("Close");
-        walk.Press("Mode HIGHWAY RACER");
+        walk.WaitFor("Vireo_MainMenuHighway");
+        walk.Press("Race");
+        walk.Tap(KeyCode.Escape);
+        walk.Press("Race");
         walk.Press("Mode ONE WAY");
+        walk.Press("Next");
         walk.WaitFor("HighwayBeach");
         walk.Step(300);
         Assert.Null(walk.Focused);
@@ -82,10 +85,9 @@ public class MenuKeyboardWalkTests
         Assert.True(walk.WaitUntil(() => Time.TimeScale == 1f, 5f), "Return on Resume goes back to the road");
         walk.Tap(KeyCode.Escape);
         walk.Press("GARAGE");
-
-        // Until the garage is built its slot hands over to a menu that is.
-        Assert.True(walk.WaitUntil(() => walk.SceneName != "HighwayBeach"), "GARAGE leaves the race");
-        Assert.Contains(walk.SceneName, new[] { "Vireo_MainMenuHighway", "MainMenu", "Vireo_FrontMenu" });
+        walk.WaitFor("Vireo_MainMenuHighway");
+        walk.Press("Front Menu");
+        walk.WaitFor("Vireo_FrontMenu");
     }
 
     [Fact]

@@ -34,5 +34,5 @@ public static class GhostKit
 
     /// <summary>REPLAY on a result card, <paramref name="y"/> up from its centre.</summary>
     public static Button ReplayRow(SceneObject card, float y) =>
-        MenuKit.ModalRow(card, "Replay", "REPLAY", y, () => Vireo_GhostRace.Instance?.Replay(), Palette.Teal);
+        MenuKit.ModalRow(card, "Replay", "REPLAY", y, () => Vireo_GhostRace.Instance?.Replay(), Palette.TealDeep);
 }
