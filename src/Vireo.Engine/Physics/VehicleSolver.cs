@@ -26,6 +26,9 @@ internal sealed class VehicleSolver(PhysicsSystem system)
     /// <summary>How far the ground may rise under a wheel in one step beyond the body's own motion before the rise is paid for, m (a 5 m loop at 30 m/s curves up 4 cm a step).</summary>
     private const float MaxRisePerStep = 0.05f;
 
+    /// <summary>Share of the wheel radius the tyre may squash before the rim stops it.</summary>
+    private const float TyreSquashShare = 0.35f;
+
     /// <summary>Fraction of an over-compression recovered per step.</summary>
     private const float StopBias = 0.2f;
 
@@ -132,11 +135,13 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         w.NormalImpulse = 0f;
         w.SpringImpulse = 0f;
         w.StopImpulse = 0f;
+        w.TyreImpulse = 0f;
         if (!system.Queries.WheelRay(w, body, origin, -up, travel + radius, out var ground, out var normal, out var distance))
         {
             w.Grounded = false;
             w.Extension = travel;
             w.LiftDebt = 0f;
+            w.EndExtension = travel;
             w.GroundBody = null;
             w.Hit = new WheelHit { ForwardDir = forward, SidewaysDir = Vector3.Transform(Vector3.UnitX, steered) };
             return;
@@ -267,13 +272,29 @@ internal sealed class VehicleSolver(PhysicsSystem system)
             end = w.PredictedExtension + ((Vector3.Dot(RelativeVelocity(native, ground, point), n) - w.PredictedApproach) * dt);
         }
 
-        // Already past full compression (the ground rose under the wheel): recover a part of it per step, without a kick.
+        // Past full compression the bump rubber and tyre squash: a stiff spring that gives back what it stores, with
+        // the damper still working. Four rigid stops under a heavy load instead rock the body from one diagonal to
+        // the other on a twisted road (a helical loop), and every rock is an impact that loses energy.
+        // Ground that jumped up under the wheel is paid for as a lift (see NoteRise), so there the stop stays rigid.
+        var kt = w.LiftDebt > 0f ? 0f : w.TyreStiffness;
+        if (kt > 0f)
+        {
+            var squashRate = (end - MathF.Min(0f, w.EndExtension)) / dt;
+            var squash = -((kt * dt * end) + (c * dt * squashRate) + w.TyreImpulse) / (1f + (((kt * dt * dt) + (c * dt)) * inverseMass));
+            var tyre = MathF.Max(0f, w.TyreImpulse + squash);
+            Apply(native, ground, point, n * (tyre - w.TyreImpulse));
+            w.TyreImpulse = tyre;
+            end = w.PredictedExtension + ((Vector3.Dot(RelativeVelocity(native, ground, point), n) - w.PredictedApproach) * dt);
+        }
+
+        // Past the tyre's own squash (the ground rose under the wheel): recover a part of it per step, without a kick.
+        var bottom = kt > 0f ? -TyreSquashShare * w.WorldRadius : 0f;
         var now = w.PredictedExtension - (w.PredictedApproach * dt);
-        var floor = MathF.Min(0f, now) * (w.LiftDebt > 0f ? 1f : 1f - StopBias);
+        var floor = bottom + (MathF.Min(0f, now - bottom) * (w.LiftDebt > 0f ? 1f : 1f - StopBias));
         var stop = MathF.Max(0f, w.StopImpulse + ((floor - end) / (inverseMass * dt)));
         Apply(native, ground, point, n * (stop - w.StopImpulse));
         w.StopImpulse = stop;
-        w.NormalImpulse = w.SpringImpulse + w.StopImpulse;
+        w.NormalImpulse = w.SpringImpulse + w.TyreImpulse + w.StopImpulse;
     }
 
     /// <summary>Sideways grip, then drive and brake through the wheel's spin, each clamped by load × friction.</summary>

@@ -67,6 +67,8 @@ public sealed partial class WheelCollider
 
     internal float StopImpulse { get; set; }
 
+    internal float TyreImpulse { get; set; }
+
     internal float ForwardImpulse { get; set; }
 
     internal float SideImpulse { get; set; }

@@ -16,6 +16,7 @@ public sealed partial class WheelCollider : Collider
     private float radius = 0.5f;
     private float suspensionDistance = 0.3f;
     private float mass = 20f;
+    private float tyreStiffness = 300000f;
 
     public Vector3 Center
     {
@@ -42,6 +43,13 @@ public sealed partial class WheelCollider : Collider
 
     /// <summary>Spring (N/m), damper (N·s/m) and rest point along the travel (0 = fully compressed, 1 = fully extended).</summary>
     public JointSpring SuspensionSpring { get; set; } = new(35000f, 4500f, 0.5f);
+
+    /// <summary>Vertical stiffness of bump rubber and tyre in N/m: they carry the load past full compression, for about a third of the radius; 0 makes the stop rigid.</summary>
+    public float TyreStiffness
+    {
+        get => tyreStiffness;
+        set => tyreStiffness = float.IsFinite(value) ? MathF.Max(0f, value) : tyreStiffness;
+    }
 
     /// <summary>Mass of the wheel in kg (its spin inertia is ½·m·r²).</summary>
     public float Mass
