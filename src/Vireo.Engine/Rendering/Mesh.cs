@@ -157,6 +157,20 @@ public sealed class Mesh
         Touch();
     }
 
+    /// <summary>
+    /// Sizes every attribute for <paramref name="vertexCount"/> vertices and the first triangle list for
+    /// <paramref name="indexCount"/> indices, so a mesh that grows while played (skid marks) allocates at load only.
+    /// </summary>
+    public void Reserve(int vertexCount, int indexCount)
+    {
+        vertices.Reserve(vertexCount);
+        normals.Reserve(vertexCount);
+        tangents.Reserve(vertexCount);
+        colors.Reserve(vertexCount);
+        uv.Reserve(vertexCount);
+        subMeshes[0].Reserve(indexCount);
+    }
+
     /// <summary>Empties every attribute and triangle list; the storage is kept for the next rebuild.</summary>
     public void Clear()
     {

@@ -38,6 +38,19 @@ internal struct MeshBuffer<T>
         return span;
     }
 
+    /// <summary>Grows the storage to hold <paramref name="capacity"/> items, keeping what is used.</summary>
+    public void Reserve(int capacity)
+    {
+        if (items is not null && items.Length >= capacity)
+        {
+            return;
+        }
+
+        var grown = new T[capacity];
+        Span.CopyTo(grown);
+        items = grown;
+    }
+
     /// <summary>Takes ownership of a fresh array (no copy).</summary>
     public void Adopt(T[] values)
     {

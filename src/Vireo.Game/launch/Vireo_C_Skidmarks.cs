@@ -41,6 +41,7 @@ public class Vireo_C_Skidmarks : Behaviour
         {
             filter.Mesh ??= new Mesh { Name = "Skidmarks" };
             mesh = filter.Mesh;
+            mesh.Reserve(maxMarks * 4, maxMarks * 6);
         }
 
         vertices = new Vector3[maxMarks * 4];

@@ -28,6 +28,37 @@ public class LaunchAllocationTests
         Assert.False(launch.LoggedError);
     }
 
+    /// <summary>The level's tyre-mark mesh filling its whole ring, a frame after each section, allocates nothing in a freshly loaded level.</summary>
+    [Fact]
+    public void TheSkidmarkRingFillsWithoutAllocatingInAFreshlyLoadedLevel()
+    {
+        using var launch = new LaunchHost();
+        LayTrail(launch, 64);
+        launch.Open("Vireo_Launch1");
+
+        var marks = SceneObject.FindFirst<Vireo_C_Skidmarks>()!;
+        var allocated = LayTrail(launch, marks.maxMarks + 10);
+
+        Assert.InRange(marks.QuadCount, marks.maxMarks - 2, marks.maxMarks - 1);
+        Assert.Equal(0, allocated);
+        Assert.False(launch.LoggedError);
+    }
+
+    private static long LayTrail(LaunchHost launch, int sections)
+    {
+        var marks = SceneObject.FindFirst<Vireo_C_Skidmarks>()!;
+        var last = -1;
+        launch.Host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < sections; i++)
+        {
+            last = marks.AddSkidMark(new Vector3(0f, 0f, i * 0.2f), Vector3.UnitY, 0.8f, last);
+            launch.Host.Step();
+        }
+
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     private static long StartLaunchAndDent(LaunchHost launch)
     {
         launch.Click("Launch Canvas/Main Menu/Start");
