@@ -12,15 +12,9 @@ public sealed partial class SceneObject
             return root?.Transform.Find(name[(slash + 1)..])?.SceneObject is { ActiveInHierarchy: true } hit ? hit : null;
         }
 
-        foreach (var o in Runtime.Current.Scenes.AllObjects(includeInactive: false))
-        {
-            if (o.Name == name)
-            {
-                return o;
-            }
-        }
-
-        return null;
+        // Walked in place (same order as the snapshot): a find by name runs in play, as a sound is looked up.
+        var scenes = Runtime.Current.Scenes;
+        return FirstActiveNamed(scenes.ActiveScene.Roots, name) ?? FirstActiveNamed(scenes.PersistentScene.Roots, name);
     }
 
     public static SceneObject? FindWithTag(string tag)
@@ -84,6 +78,43 @@ public sealed partial class SceneObject
         }
 
         return [.. list];
+    }
+
+    private static SceneObject? FirstActiveNamed(IReadOnlyList<SceneObject> objects, string name)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (FirstActiveNamed(objects[i], name) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FirstActiveNamed(SceneObject obj, string name)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return null;
+        }
+
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (FirstActiveNamed(children[i].SceneObject, name) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        return null;
     }
 
     private static SceneObject? FindRoot(string name)

@@ -30,4 +30,31 @@ public class ChildLookupAllocationTests
         Assert.Equal([deep], results);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void FindingAnObjectByNameTakesTheFirstActiveOneInHierarchyOrderAndAllocatesNothing()
+    {
+        using var host = CoreFixture.Host();
+        var hidden = new SceneObject("hidden branch");
+        new SceneObject("sound", hidden.Transform);
+        hidden.SetActive(false);
+        var root = new SceneObject("root");
+        var first = new SceneObject("sound", new SceneObject("a", root.Transform).Transform);
+        new SceneObject("sound", root.Transform);
+        var kept = new SceneObject("kept");
+        var persistentOnly = new SceneObject("only kept", kept.Transform);
+        EngineObject.DontDestroyOnLoad(kept);
+        SceneObject.Find("sound");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = SceneObject.Find("sound");
+        var alsoKept = SceneObject.Find("only kept");
+        var missing = SceneObject.Find("nothing");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(first, found);
+        Assert.Same(persistentOnly, alsoKept);
+        Assert.Null(missing);
+        Assert.Equal(0, allocated);
+    }
 }
