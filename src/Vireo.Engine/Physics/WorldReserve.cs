@@ -27,6 +27,9 @@ internal static class WorldReserve
     /// <summary>The same for a static body, which every moving body on it touches (a road, a deck piece); made once, at load.</summary>
     public const int PerStaticBody = 64;
 
+    /// <summary>Bodies a pooled island holds before its set grows (a field of obstacles knocked into one pile).</summary>
+    public const int IslandBodies = 64;
+
     private const int Swept = 16;
     private const int SweptHits = 64;
 
@@ -53,7 +56,7 @@ internal static class WorldReserve
     public static void Reserve(World world)
     {
         Fill((Stack<Arbiter>?)Field(world, "arbiterPool"), Pooled, static () => new Arbiter());
-        Fill((Stack<Island>?)Field(world, "islandPool"), Pooled, static () => new Island());
+        Fill((Stack<Island>?)Field(world, "islandPool"), Pooled, static () => NewIsland());
         foreach (var (field, capacity) in worldLists)
         {
             Ensure(world, field, capacity);
@@ -111,6 +114,25 @@ internal static class WorldReserve
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref readonly HashSet<Arbiter> ContactSet(Jitter2.Dynamics.RigidBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
+    private static extern ref readonly HashSet<Jitter2.Dynamics.RigidBody> IslandSet(Island island);
+
+    // Islands merge as bodies touch; the one they merge into grows its body set unless it has room.
+    private static Island NewIsland()
+    {
+        var island = new Island();
+        try
+        {
+            IslandSet(island).EnsureCapacity(IslandBodies);
+        }
+        catch (MissingFieldException)
+        {
+            Report("Island.InternalBodies");
+        }
+
+        return island;
+    }
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
     private static extern ref readonly List<Jitter2.Dynamics.RigidBody> Links(Jitter2.Dynamics.RigidBody body);

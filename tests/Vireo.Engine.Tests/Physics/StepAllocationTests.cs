@@ -36,6 +36,48 @@ public sealed class StepAllocationTests
         Assert.True(allocating.Count == 0, $"steps that allocated: {string.Join(", ", allocating.Select(a => $"{a.Frame} ({a.Bytes} B)"))}");
     }
 
+    [Fact]
+    public void A_plank_falling_across_a_row_of_crates_joins_them_into_one_island_without_allocating()
+    {
+        PileUp();
+        var (joined, allocating) = PileUp();
+
+        Assert.True(joined, "the plank touched every crate");
+        Assert.True(allocating.Count == 0, $"steps that allocated: {string.Join(", ", allocating.Select(a => $"{a.Frame} ({a.Bytes} B)"))}");
+    }
+
+    // Twelve crates stand apart (one island each, the ground joins none); a plank lands across all of them in one step.
+    private static (bool Joined, List<(int Frame, long Bytes)> Allocating) PileUp()
+    {
+        const int row = 12;
+        using var sim = new PhysicsSim();
+        sim.Ground();
+        var crates = new List<RigidBody>(row);
+        for (var i = 0; i < row; i++)
+        {
+            crates.Add(sim.Box(new Vector3((i * 1.5f) - 8.25f, 0.5f, 0f), name: $"Crate {i}").GetComponent<RigidBody>()!);
+        }
+
+        sim.Box(new Vector3(0f, 1.6f, 0f), size: new Vector3(20f, 0.2f, 1f), mass: 5f, name: "Plank");
+        sim.Step();
+
+        var allocating = new List<(int Frame, long Bytes)>(Frames);
+        for (var frame = 2; frame <= 60; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            sim.Step();
+            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (spent != 0)
+            {
+                allocating.Add((frame, spent));
+            }
+        }
+
+        var world = sim.Runtime.GetSystem<PhysicsSystem>()!.World;
+        var islands = world.RigidBodies.Where(b => b.MotionType == Jitter2.Dynamics.MotionType.Dynamic).Select(b => b.Island).Distinct().Count();
+        return (islands == 1, allocating);
+    }
+
     /// <summary>
     /// Crates fall through volumes that switch themselves off (picked coins) and land on the ground in one
     /// step, then settle and sleep, while a continuous sphere flies past at 40 m/s.

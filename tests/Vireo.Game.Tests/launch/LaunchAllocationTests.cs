@@ -33,30 +33,37 @@ public class LaunchAllocationTests
     public void TheSkidmarkRingFillsWithoutAllocatingInAFreshlyLoadedLevel()
     {
         using var launch = new LaunchHost();
-        LayTrail(launch, 64);
+        var sections = SceneObject.FindFirst<Vireo_C_Skidmarks>()!.maxMarks + 10;
+        LayTrail(launch, sections);
         launch.Open("Vireo_Launch1");
 
         var marks = SceneObject.FindFirst<Vireo_C_Skidmarks>()!;
-        var allocated = LayTrail(launch, marks.maxMarks + 10);
+        var allocating = LayTrail(launch, sections);
 
         Assert.InRange(marks.QuadCount, marks.maxMarks - 2, marks.maxMarks - 1);
-        Assert.Equal(0, allocated);
+        Assert.True(allocating.Count == 0, $"sections whose frame allocated: {string.Join(", ", allocating.Select(a => $"{a.Section} ({a.Bytes} B)"))}");
         Assert.False(launch.LoggedError);
     }
 
-    private static long LayTrail(LaunchHost launch, int sections)
+    private static List<(int Section, long Bytes)> LayTrail(LaunchHost launch, int sections)
     {
         var marks = SceneObject.FindFirst<Vireo_C_Skidmarks>()!;
+        var allocating = new List<(int Section, long Bytes)>(sections);
         var last = -1;
         launch.Host.Step();
-        var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < sections; i++)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             last = marks.AddSkidMark(new Vector3(0f, 0f, i * 0.2f), Vector3.UnitY, 0.8f, last);
             launch.Host.Step();
+            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (spent != 0)
+            {
+                allocating.Add((i, spent));
+            }
         }
 
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return allocating;
     }
 
     private static long StartLaunchAndDent(LaunchHost launch)
