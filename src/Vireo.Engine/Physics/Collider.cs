@@ -60,6 +60,18 @@ public abstract class Collider : Component
     /// <summary>Stamp of the last query that reported this collider (de-duplicates triangle meshes).</summary>
     internal int QueryStamp { get; set; }
 
+    /// <summary>Counts geometry and flag changes, so a parked body knows whether its shapes still fit.</summary>
+    internal int ShapeVersion { get; private set; }
+
+    /// <summary><see cref="ShapeVersion"/> when the shapes were last built.</summary>
+    internal int BuiltShapeVersion { get; set; }
+
+    /// <summary>Its own static body, kept out of the simulation while the collider is off.</summary>
+    internal PhysicsBody? Parked { get; set; }
+
+    /// <summary>The body the shapes were last built for.</summary>
+    internal PhysicsBody? BuiltFor { get; set; }
+
     /// <summary>Number of colliders this one was told to ignore.</summary>
     internal int IgnoreCount { get; set; }
 
@@ -76,10 +88,18 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => Simulation?.RemoveCollider(this);
 
+    protected internal override void OnDestroy()
+    {
+        PhysicsSystem.Current?.ReleaseParked(Parked);
+        Parked = null;
+    }
+
     protected internal override void OnCloned(Component source)
     {
         Simulation = null;
         Body = null;
+        BuiltFor = null;
+        Parked = null;
         Id = 0;
         IgnoreCount = 0;
         QueryStamp = 0;
@@ -88,6 +108,7 @@ public abstract class Collider : Component
     /// <summary>Geometry or flags changed: the owning body rebuilds before the next step or query.</summary>
     protected void ShapeChanged()
     {
+        ShapeVersion++;
         if (Body is not null)
         {
             Simulation?.MarkDirty(Body);

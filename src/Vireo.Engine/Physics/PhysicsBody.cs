@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Vireo.Engine.Core;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
@@ -14,7 +15,8 @@ internal sealed class PhysicsBody(int id, RigidBody? rigid, SceneObject root)
     private int receiverStamp = -1;
     private PhysicsCallbackKinds receivers;
 
-    public int Id { get; } = id;
+    /// <summary>Keys its pairs; a reused body takes a new one, so it meets the world as a new body does.</summary>
+    public int Id { get; set; } = id;
 
     /// <summary>The component that owns the body; null for a static collider's body.</summary>
     public RigidBody? Rigid { get; } = rigid;
@@ -27,6 +29,15 @@ internal sealed class PhysicsBody(int id, RigidBody? rigid, SceneObject root)
     public List<WheelCollider> Wheels { get; } = [];
 
     public JRigidBody? Native { get; set; }
+
+    /// <summary>The colliders the current shapes were built from, in order.</summary>
+    public List<Collider> BuiltColliders { get; } = [];
+
+    /// <summary>Shapes taken off the library body while it is parked, put back if its colliders are unchanged.</summary>
+    public List<RigidBodyShape> ParkedShapes { get; } = [];
+
+    /// <summary>Parked and taken back: the next build treats it as a new body.</summary>
+    public bool Reused { get; set; }
 
     /// <summary>Shapes, mass or pose must be rebuilt before the next step or query.</summary>
     public bool Dirty { get; set; }
@@ -43,6 +54,9 @@ internal sealed class PhysicsBody(int id, RigidBody? rigid, SceneObject root)
     public float UnitMass { get; set; }
 
     public JSymmetricMatrix UnitInertia { get; set; }
+
+    /// <summary>Centroid of the shapes at unit density, in the body frame.</summary>
+    public Vector3 Centroid { get; set; }
 
     /// <summary>Root scale the shapes were built with.</summary>
     public Vector3 BuiltScale { get; set; }

@@ -18,7 +18,7 @@ public sealed partial class PhysicsSystem
     {
         body.Dirty = false;
         var native = body.Native;
-        var isNew = native is null;
+        var isNew = native is null || body.Reused;
         if (native is null)
         {
             native = world.CreateRigidBody();
@@ -27,7 +27,7 @@ public sealed partial class PhysicsSystem
             native.BeginCollide += combineMaterials ??= CombineMaterials;
             body.Native = native;
         }
-        else
+        else if (native.Shapes.Count > 0)
         {
             ForgetShapes(native);
             native.ClearShapes(MassInertiaUpdateMode.Preserve);
@@ -38,29 +38,17 @@ public sealed partial class PhysicsSystem
         var root = body.Root.Transform;
         var rotation = Quaternion.Normalize(root.Rotation);
         var position = root.Position;
-        body.BuiltScale = Vector3.Abs(root.LossyScale);
-        BuildShapes(body, Vector3.Zero);
-        MassProperties(out var unitMass, out var centroid, out var inertia);
-        var com = body.Rigid is { CenterOfMassSet: true } set
-            ? set.LocalCenterOfMass * body.BuiltScale
-            : unitMass > 0f ? centroid : Vector3.Zero;
-        if (com.LengthSquared() > 1e-12f)
+        if (body.Reused && ParkedShapesFit(body))
         {
-            BuildShapes(body, com);
+            RestoreShapes(body, native);
+        }
+        else
+        {
+            BuildAllShapes(body, native);
         }
 
-        body.CenterOfMass = com;
-        body.UnitMass = unitMass;
-        body.UnitInertia = inertia;
-        if (shapes.Shapes.Count > 0)
-        {
-            native.AddShapes(shapes.Shapes, MassInertiaUpdateMode.Preserve);
-            foreach (var shape in shapes.Shapes)
-            {
-                shapeOwners[shape.ShapeId] = ((IColliderShape)shape).Collider;
-            }
-        }
-
+        body.ParkedShapes.Clear();
+        var com = body.CenterOfMass;
         PlaceWheels(body, com);
         native.Position = (position + Vector3.Transform(com, rotation)).ToJitter();
         native.Orientation = rotation.ToJitter();
@@ -78,12 +66,59 @@ public sealed partial class PhysicsSystem
                 native.AngularVelocity = rb.StartAngularVelocity.ToJitter();
                 rb.SetStartVelocity(default, default);
             }
+
+            if (body.Reused)
+            {
+                // A parked body may have fallen asleep; a new one starts awake.
+                body.Reused = false;
+                native.SetActivationState(true);
+            }
         }
         else
         {
             native.MotionType = MotionType.Static;
         }
     }
+
+    /// <summary>New shapes for every collider, with the mass properties and centre of mass they give.</summary>
+    private void BuildAllShapes(PhysicsBody body, Jitter2.Dynamics.RigidBody native)
+    {
+        body.BuiltScale = Vector3.Abs(body.Root.Transform.LossyScale);
+        BuildShapes(body, Vector3.Zero);
+        MassProperties(out var unitMass, out var centroid, out var inertia);
+        var com = CenterOfMassOf(body, unitMass, centroid);
+        if (com.LengthSquared() > 1e-12f)
+        {
+            BuildShapes(body, com);
+        }
+
+        body.CenterOfMass = com;
+        body.UnitMass = unitMass;
+        body.UnitInertia = inertia;
+        body.Centroid = centroid;
+        body.BuiltColliders.Clear();
+        foreach (var c in body.Colliders)
+        {
+            body.BuiltColliders.Add(c);
+        }
+
+        // Room to park them later is made now, not when the body is switched off mid-play.
+        body.ParkedShapes.EnsureCapacity(shapes.Shapes.Count);
+        if (shapes.Shapes.Count > 0)
+        {
+            native.AddShapes(shapes.Shapes, MassInertiaUpdateMode.Preserve);
+            foreach (var shape in shapes.Shapes)
+            {
+                shapeOwners[shape.ShapeId] = ((IColliderShape)shape).Collider;
+            }
+        }
+    }
+
+    /// <summary>The component's own centre of mass when set, else the shapes' centroid.</summary>
+    private static Vector3 CenterOfMassOf(PhysicsBody body, float unitMass, Vector3 centroid) =>
+        body.Rigid is { CenterOfMassSet: true } set
+            ? set.LocalCenterOfMass * body.BuiltScale
+            : unitMass > 0f ? centroid : Vector3.Zero;
 
     /// <summary>Shapes of every collider in the body frame whose origin is the root's position plus <paramref name="com"/>.</summary>
     private void BuildShapes(PhysicsBody body, Vector3 com)
@@ -96,6 +131,8 @@ public sealed partial class PhysicsSystem
             var toBody = PoseInRoot(c.Transform, body.Root.Transform);
             c.BuiltPose = toBody;
             c.SyncedVersion = c.Transform.Version;
+            c.BuiltShapeVersion = c.ShapeVersion;
+            c.BuiltFor = body;
             shapes.Begin(c, toBody * shift);
             c.BuildShapes(shapes, dynamic);
         }

@@ -12,8 +12,9 @@ public sealed partial class PhysicsSystem
 
     internal void AddRigidBody(RigidBody rb)
     {
+        var body = Reuse(rb.Parked) ?? new PhysicsBody(NextId(), rb, rb.SceneObject);
+        rb.Parked = null;
         rb.Simulation = this;
-        var body = new PhysicsBody(NextId(), rb, rb.SceneObject);
         rb.Body = body;
         bodies.Add(body);
         rigidBodies.Add(body);
@@ -29,7 +30,7 @@ public sealed partial class PhysicsSystem
         }
 
         rb.Body = null;
-        DestroyBody(body);
+        rb.Parked = Park(body);
         foreach (var c in body.Colliders)
         {
             Rehome(c);
@@ -64,7 +65,7 @@ public sealed partial class PhysicsSystem
             meshColliders.Remove(mesh);
         }
 
-        Detach(c);
+        Detach(c, keepParked: true);
         c.Simulation = null;
     }
 
@@ -116,14 +117,15 @@ public sealed partial class PhysicsSystem
             return;
         }
 
-        if (c is WheelCollider)
+        if (c is WheelCollider || RigidBodySwitchingOn(c.SceneObject))
         {
-            // A wheel without a body has nothing to hold up; it waits for one.
+            // A wheel without a body has nothing to hold up; it waits for one (so does a collider whose body is on its way).
             c.Body = null;
             return;
         }
 
-        var own = new PhysicsBody(NextId(), null, c.SceneObject);
+        var own = Reuse(c.Parked) ?? new PhysicsBody(NextId(), null, c.SceneObject);
+        c.Parked = null;
         bodies.Add(own);
         Join(c, own);
     }
@@ -143,7 +145,8 @@ public sealed partial class PhysicsSystem
         MarkDirty(body);
     }
 
-    private void Detach(Collider c)
+    /// <summary>Takes a collider out of its body; a static body of its own is parked for its return when <paramref name="keepParked"/>.</summary>
+    private void Detach(Collider c, bool keepParked)
     {
         if (c.Body is not { } body)
         {
@@ -153,7 +156,15 @@ public sealed partial class PhysicsSystem
         c.Body = null;
         if (body.IsStatic)
         {
-            DestroyBody(body);
+            if (keepParked)
+            {
+                c.Parked = Park(body);
+            }
+            else
+            {
+                DestroyBody(body);
+            }
+
             return;
         }
 
@@ -182,24 +193,34 @@ public sealed partial class PhysicsSystem
     /// <summary>A new rigid body takes over the registered colliders of its tree that it is now nearest to.</summary>
     private void Adopt(PhysicsBody body, SceneObject obj)
     {
-        foreach (var component in obj.Components)
+        // By index: these lists are read through an interface, whose enumerator would be boxed.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Collider c && c.Simulation == this && c.Body != body && ReferenceEquals(NearestRigidBody(c.SceneObject), body.Rigid))
+            if (components[i] is Collider c && c.Simulation == this && c.Body != body && ReferenceEquals(NearestRigidBody(c.SceneObject), body.Rigid))
             {
-                Detach(c);
+                Detach(c, keepParked: false);
                 Join(c, body);
             }
         }
 
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
             // A child with its own rigid body keeps its colliders.
-            if (child.SceneObject.GetComponent<RigidBody>() is not { Body: not null })
+            if (children[i].SceneObject.GetComponent<RigidBody>() is not { Body: not null })
             {
-                Adopt(body, child.SceneObject);
+                Adopt(body, children[i].SceneObject);
             }
         }
     }
+
+    /// <summary>
+    /// A rigid body on the collider's own object that is being switched on after it, in the same pass:
+    /// it takes the collider in then, so a throwaway static body is not made for it meanwhile.
+    /// </summary>
+    private static bool RigidBodySwitchingOn(SceneObject obj) =>
+        obj.GetComponent<RigidBody>() is { Body: null, EnableCalled: false, IsActiveAndEnabled: true };
 
     private RigidBody? NearestRigidBody(SceneObject obj)
     {
@@ -218,6 +239,12 @@ public sealed partial class PhysicsSystem
     private void DestroyBody(PhysicsBody body)
     {
         ForgetNative(body);
+        Unregister(body);
+    }
+
+    /// <summary>Takes the body out of the system's lists and drops the joints that use it.</summary>
+    private void Unregister(PhysicsBody body)
+    {
         body.Registered = false;
         body.Dirty = false;
         bodies.Remove(body);

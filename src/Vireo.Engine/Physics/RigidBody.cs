@@ -261,6 +261,9 @@ public sealed partial class RigidBody : Component
 
     internal PhysicsBody? Body { get; set; }
 
+    /// <summary>The body kept out of the simulation while this component is off, reused when it comes back.</summary>
+    internal PhysicsBody? Parked { get; set; }
+
     internal bool CenterOfMassSet { get; private set; }
 
     internal Vector3 LocalCenterOfMass => centerOfMass;
@@ -389,10 +392,17 @@ public sealed partial class RigidBody : Component
 
     protected internal override void OnDisable() => Simulation?.RemoveRigidBody(this);
 
+    protected internal override void OnDestroy()
+    {
+        Simulation?.ReleaseParked(Parked);
+        Parked = null;
+    }
+
     protected internal override void OnCloned(Component source)
     {
         Simulation = null;
         Body = null;
+        Parked = null;
         SleepRequested = false;
         WakeRequested = false;
         PendingForce = PendingTorque = PendingAcceleration = PendingAngularAcceleration = Vector3.Zero;

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Vireo.Engine.Physics;
+
+/// <summary>
+/// A rigid body or static collider switched off keeps its library body, shapeless and out of the
+/// simulation, so switching it on again (pooled objects) makes nothing new; only destroying it lets it go.
+/// </summary>
+public sealed partial class PhysicsSystem
+{
+    private readonly List<Arbiter> parkedContacts = new(WorldReserve.PerStaticBody);
+
+    /// <summary>Unregisters the body and parks its library body; the body to keep, or null when it has none yet.</summary>
+    private PhysicsBody? Park(PhysicsBody body)
+    {
+        Unregister(body);
+        if (body.Native is not { } native)
+        {
+            return null;
+        }
+
+        ForgetShapes(native);
+        body.ParkedShapes.Clear();
+        foreach (var shape in native.Shapes)
+        {
+            body.ParkedShapes.Add(shape);
+        }
+
+        // Its contacts go now, so nothing lingers at the old pose.
+        parkedContacts.Clear();
+        foreach (var arbiter in native.Contacts)
+        {
+            parkedContacts.Add(arbiter);
+        }
+
+        foreach (var arbiter in parkedContacts)
+        {
+            world.Remove(arbiter);
+        }
+
+        parkedContacts.Clear();
+        for (var i = body.ParkedShapes.Count - 1; i >= 0; i--)
+        {
+            native.RemoveShape(body.ParkedShapes[i], MassInertiaUpdateMode.Preserve);
+        }
+
+        if (!body.IsStatic)
+        {
+            // Kinematic rather than static: a static body is put to sleep, and the wake would come a step late.
+            native.Velocity = JVector.Zero;
+            native.AngularVelocity = JVector.Zero;
+            native.MotionType = MotionType.Kinematic;
+        }
+
+        return body;
+    }
+
+    /// <summary>A parked body of this world, ready to be registered again as if new; null when there is none.</summary>
+    private PhysicsBody? Reuse(PhysicsBody? parked)
+    {
+        if (parked?.Native is not { } native || !ReferenceEquals(native.World, world) || world.IsDisposed)
+        {
+            return null;
+        }
+
+        parked.Id = NextId();
+        parked.Registered = true;
+        parked.Reused = true;
+        parked.Colliders.Clear();
+        parked.Wheels.Clear();
+        parked.IgnoreCount = 0;
+        parked.ShowingInterpolated = false;
+        return parked;
+    }
+
+    /// <summary>A destroyed component's parked body leaves the world.</summary>
+    internal void ReleaseParked(PhysicsBody? parked)
+    {
+        if (parked?.Native is { } native && ReferenceEquals(native.World, world))
+        {
+            parked.ParkedShapes.Clear();
+            ForgetNative(parked);
+        }
+    }
+
+    /// <summary>The parked shapes were built from exactly these colliders, unchanged, at this scale and centre of mass.</summary>
+    private static bool ParkedShapesFit(PhysicsBody body)
+    {
+        var root = body.Root.Transform;
+        if (body.ParkedShapes.Count == 0 || body.Colliders.Count != body.BuiltColliders.Count
+            || Vector3.Abs(root.LossyScale) != body.BuiltScale)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < body.Colliders.Count; i++)
+        {
+            var c = body.Colliders[i];
+            if (!ReferenceEquals(c, body.BuiltColliders[i]) || c is MeshCollider || !ReferenceEquals(c.BuiltFor, body)
+                || c.ShapeVersion != c.BuiltShapeVersion || PoseInRoot(c.Transform, root) != c.BuiltPose)
+            {
+                return false;
+            }
+        }
+
+        return CenterOfMassOf(body, body.UnitMass, body.Centroid) == body.CenterOfMass;
+    }
+
+    private void RestoreShapes(PhysicsBody body, Jitter2.Dynamics.RigidBody native)
+    {
+        foreach (var shape in body.ParkedShapes)
+        {
+            native.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            shapeOwners[shape.ShapeId] = ((IColliderShape)shape).Collider;
+        }
+
+        foreach (var c in body.Colliders)
+        {
+            c.SyncedVersion = c.Transform.Version;
+        }
+    }
+}
