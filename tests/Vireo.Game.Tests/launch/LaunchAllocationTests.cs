@@ -50,7 +50,9 @@ public class LaunchAllocationTests
         var marks = SceneObject.FindFirst<Vireo_C_Skidmarks>()!;
         var allocating = new List<(int Section, long Bytes)>(sections);
         var last = -1;
-        launch.Host.Step();
+
+        // A level's first second may still allocate (its first frames' starts); the marks are measured after it.
+        launch.Host.Step(60);
         for (var i = 0; i < sections; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
