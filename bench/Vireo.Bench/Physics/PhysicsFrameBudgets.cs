@@ -77,8 +77,11 @@ public static class PhysicsFrameBudgets
         {
             var lone = FrameMeter.Measure("lone car", driveAlone, warmup: 3000, frames: 150);
             var among = FrameMeter.Measure("course car", driveCourse, warmup: 0, frames: 150);
-            var bodies = course.Runtime.GetSystem<PhysicsSystem>()!.World.RigidBodies.Count;
-            return $"physics-course-car: one awake car on {layout.Name} ({bodies} library bodies) {among.MicrosecondsPerFrame:F1} µs/frame, the same car alone {lone.MicrosecondsPerFrame:F1} µs/frame (budget ≤ 15 µs, what one car costs)";
+            var world = course.Runtime.GetSystem<PhysicsSystem>()!.World;
+            var bodies = world.RigidBodies.Count;
+            var statics = world.RigidBodies.Count(b => b.MotionType == Jitter2.Dynamics.MotionType.Static);
+            return $"physics-course-car: one awake car on {layout.Name} ({bodies} library bodies) {among.MicrosecondsPerFrame:F1} µs/frame, the same car alone {lone.MicrosecondsPerFrame:F1} µs/frame (budget ≤ 15 µs, what one car costs)"
+                + Environment.NewLine + LibraryFloor.Describe(statics, world.DynamicTree.Proxies.Count);
         }
     }
 

@@ -5,10 +5,13 @@ namespace Vireo.Engine.Physics;
 
 /// <summary>
 /// Decides which shape pairs the library may test for contact: the layer matrix, ignored pairs and
-/// joint partners say no; pairs with a trigger are tested here for overlap, recorded and never turned into contacts.
+/// joint partners say no; pairs with a trigger are tested here for overlap, recorded and never turned into contacts;
+/// a static shape a moving one cannot reach within the step is never tested.
 /// </summary>
 internal sealed class CollisionFilter(PhysicsSystem system) : IBroadPhaseFilter
 {
+    private readonly SweptClearance clearance = new();
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderShape sa || proxyB is not IColliderShape sb)
@@ -36,6 +39,12 @@ internal sealed class CollisionFilter(PhysicsSystem system) : IBroadPhaseFilter
             return false;
         }
 
-        return a.IgnoreCount == 0 || b.IgnoreCount == 0 || !system.IgnoresColliders(a, b);
+        if (a.IgnoreCount > 0 && b.IgnoreCount > 0 && system.IgnoresColliders(a, b))
+        {
+            return false;
+        }
+
+        // Asked for every pair the narrow phase and the swept contacts would test: a static shape the car cannot reach this step is left out.
+        return !clearance.Clear(proxyA, proxyB, system.StepLength);
     }
 }

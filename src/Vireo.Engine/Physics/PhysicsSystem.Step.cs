@@ -10,6 +10,9 @@ public sealed partial class PhysicsSystem
 
     private float dampingStep;
 
+    /// <summary>Length of the step being taken (or last taken), s; 0 before the first step.</summary>
+    internal float StepLength => dampingStep;
+
     /// <summary>Before the solver: damping for the step length, spin limits, and the velocities new contacts are judged by.</summary>
     private void PrepareBodies(float dt)
     {
