@@ -31,7 +31,8 @@ public static partial class FreshProcess
             finishes.Add(finished.Groups[1].Value);
         }
 
-        return $"fresh-process: autoplay stunt, {runs.Count} levels, game time over wall time {Ratios.Summary(runs)}; finish times {string.Join(" ", finishes)} s";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"fresh-process: autoplay stunt, {runs.Count} levels, game time over wall time {Ratios.Summary(runs)}; finish times {string.Join(" ", finishes)} s; a start that exits in Main takes {StartFloor():F2} s");
     }
 
     /// <summary>`--headless --scene Vireo_GamePlay` run for one frame: process start to exit, best and median of five.</summary>
@@ -51,10 +52,32 @@ public static partial class FreshProcess
 
         Array.Sort(walls);
         return string.Create(CultureInfo.InvariantCulture,
-            $"headless-start: process start to exit after the first level frame, best {walls[0]:F2} s, median {walls[walls.Length / 2]:F2} s of {walls.Length}");
+            $"headless-start: process start to exit after the first level frame, best {walls[0]:F2} s, median {walls[walls.Length / 2]:F2} s of {walls.Length}; a start that exits in Main takes {StartFloor():F2} s");
     }
 
-    /// <summary>The published game, built on first use by `dotnet publish` from this checkout.</summary>
+    /// <summary>The runtime's own share of every run: the game started with an option it refuses, which it does first thing in Main; best of five.</summary>
+    private static double StartFloor()
+    {
+        var best = double.MaxValue;
+        for (var i = 0; i < 5; i++)
+        {
+            var (code, output, wall) = ChildProcess.Run(App(), "--no-such-option");
+            if (code != 2)
+            {
+                throw new InvalidOperationException($"the game did not refuse an unknown option: {output.Trim()}");
+            }
+
+            best = Math.Min(best, wall.TotalSeconds);
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// The published game, built on first use by `dotnet publish` from this checkout as a release is
+    /// (self-contained, one composite ReadyToRun image), into this bench's own output so checkouts
+    /// benching side by side never run each other's build.
+    /// </summary>
     private static string App()
     {
         if (app is not null)
@@ -63,8 +86,8 @@ public static partial class FreshProcess
         }
 
         var project = Path.Combine(RepositoryRoot(), "src", "Vireo.App", "Vireo.App.csproj");
-        var output = Path.Combine(Path.GetTempPath(), "vireo-bench-app");
-        var (code, log, _) = ChildProcess.Run("dotnet", "publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", output);
+        var output = Path.Combine(AppContext.BaseDirectory, "published-game");
+        var (code, log, _) = ChildProcess.Run("dotnet", "publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "true", "-p:PublishReadyToRun=true", "-p:PublishReadyToRunComposite=true", "-o", output);
         if (code != 0)
         {
             throw new InvalidOperationException($"publishing the game failed: {log}");
