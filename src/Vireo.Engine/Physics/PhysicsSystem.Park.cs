@@ -54,6 +54,7 @@ public sealed partial class PhysicsSystem
                 // A velocity set while it was off is still for its first time in play.
                 var rb = body.Rigid!;
                 var (velocity, spin) = (rb.StartVelocity, rb.StartAngularVelocity);
+                GatherColliders(body, rb);
                 Build(body);
                 rb.SetStartVelocity(velocity, spin);
                 ParkNative(body, body.Native!);
@@ -61,6 +62,41 @@ public sealed partial class PhysicsSystem
         }
 
         unbuiltParked.Clear();
+    }
+
+    /// <summary>
+    /// Every collider that will join the body when its object comes back on: one on the body's own object
+    /// may have left it before the body was switched off.
+    /// </summary>
+    private static void GatherColliders(PhysicsBody body, RigidBody rb)
+    {
+        body.Colliders.Clear();
+        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            if (c is not WheelCollider && c.Enabled && OwnedWhenOn(c, rb))
+            {
+                body.Colliders.Add(c);
+            }
+        }
+    }
+
+    /// <summary>Whether <paramref name="rb"/> is the nearest rigid body above the collider, with every object between them switched on.</summary>
+    private static bool OwnedWhenOn(Collider c, RigidBody rb)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<RigidBody>() is { } nearest)
+            {
+                return ReferenceEquals(nearest, rb);
+            }
+
+            if (!t.SceneObject.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsStillParked(PhysicsBody body) => body.Rigid is { IsAlive: true } rb && ReferenceEquals(rb.Parked, body);

@@ -25,6 +25,8 @@ public class Vireo_GameOverPanel : Behaviour
     public Text? totalOppositeDirectionMoney;
 
     private readonly WaitForSecondsRealtime resultsDelay = new(1f);
+    private IEnumerator? results;
+    private Vireo_PlayerHandler? resultsFor;
 
     public int totalDistanceMoneyMP => Vireo_TarmacProperties.Instance?._totalDistanceMoneyMP ?? 0;
 
@@ -44,11 +46,34 @@ public class Vireo_GameOverPanel : Behaviour
 
     protected override void Awake() => ins = this;
 
-    protected override void OnEnable() => Vireo_PlayerHandler.OnPlayerDied += TK_PlayerHandler_OnPlayerDied;
+    protected override void OnEnable()
+    {
+        Vireo_PlayerHandler.OnPlayerSpawned += MakeResults;
+        Vireo_PlayerHandler.OnPlayerDied += TK_PlayerHandler_OnPlayerDied;
+    }
 
-    protected override void OnDisable() => Vireo_PlayerHandler.OnPlayerDied -= TK_PlayerHandler_OnPlayerDied;
+    protected override void OnDisable()
+    {
+        Vireo_PlayerHandler.OnPlayerSpawned -= MakeResults;
+        Vireo_PlayerHandler.OnPlayerDied -= TK_PlayerHandler_OnPlayerDied;
+    }
 
-    public void TK_PlayerHandler_OnPlayerDied(Vireo_PlayerHandler player) => StartRoutine(DisplayResults(player));
+    public void TK_PlayerHandler_OnPlayerDied(Vireo_PlayerHandler player)
+    {
+        StartRoutine(resultsFor == player && results != null ? results : DisplayResults(player));
+        results = null;
+        resultsFor = null;
+    }
+
+    // The results routine is made when the car comes in, so the crash itself allocates nothing.
+    private void MakeResults(Vireo_PlayerHandler player)
+    {
+        if (resultsFor != player)
+        {
+            results = DisplayResults(player);
+            resultsFor = player;
+        }
+    }
 
     public Earnings EarningsOf(Vireo_PlayerHandler player) => new(
         (long)MathF.Floor(player.distance * totalDistanceMoneyMP),
