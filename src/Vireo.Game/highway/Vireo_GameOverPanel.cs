@@ -46,6 +46,14 @@ public class Vireo_GameOverPanel : Behaviour
 
     protected override void Awake() => ins = this;
 
+    // The panel's slide and count sounds are made with the scene, so opening it makes none.
+    protected override void Start()
+    {
+        var tarmac = Vireo_TarmacProperties.Instance;
+        ResultsSound.Ready(tarmac?.labelSlideAudioClip, loop: false);
+        ResultsSound.Ready(tarmac?.countingPointsAudioClip, loop: true);
+    }
+
     protected override void OnEnable()
     {
         Vireo_PlayerHandler.OnPlayerSpawned += MakeResults;
@@ -118,11 +126,13 @@ public class Vireo_GameOverPanel : Behaviour
 
     public void ShowIntertial() => Log.Info("show intertial");
 
+    // Written in place: the panel opens without making a string per number.
     private static void Show(Text? text, double value, string format)
     {
-        if (text != null)
+        Span<char> buffer = stackalloc char[32];
+        if (text != null && value.TryFormat(buffer, out var written, format, System.Globalization.CultureInfo.InvariantCulture))
         {
-            text.Value = value.ToString(format, System.Globalization.CultureInfo.InvariantCulture);
+            text.SetChars(buffer[..written]);
         }
     }
 }

@@ -10,8 +10,9 @@ namespace Vireo.Content.Tests.highway;
 
 /// <summary>
 /// The race driven by the autopilot in each mode: after its first second no frame allocates, through the
-/// start, the traffic pool's cars coming on and being recycled, near misses, lane changes, the armed bomb
-/// held at speed and the crash that ends a run. A first run in a process pays what a process pays once (method lookups by name), so each
+/// start, the traffic pool's cars coming on and being recycled, near misses, lane changes, the bomb armed and
+/// let run down to its explosion, the crash that ends a run and the results panel opening with the coins
+/// credited. A first run in a process pays what a process pays once (method lookups by name), so each
 /// case is judged on a second run with the same seed.
 /// </summary>
 [Collection(AllocationCollection.Name)]
@@ -36,7 +37,7 @@ public sealed class HighwayFrameAllocationTests
         Assert.True(allocating.Count == 0, $"{mode} seed {seed}: frames that allocated: {string.Join(", ", allocating.Select(a => $"{a.Frame} ({a.Bytes} B)"))}");
     }
 
-    /// <summary>Frames raced until the run ends or <see cref="RaceSeconds"/> pass, and those after the first second that allocated.</summary>
+    /// <summary>Frames raced until the results open or <see cref="RaceSeconds"/> pass, and those after the first second that allocated.</summary>
     private static (int Frames, List<(int Frame, long Bytes)> Allocating) Drive(Mode mode, int seed)
     {
         using var host = new HeadlessHost(VireoContent.CreateBuildList(), seed: seed, installSystems: Bootstrap.InstallHeadless);
@@ -45,16 +46,17 @@ public sealed class HighwayFrameAllocationTests
         host.LoadScene(HighwayAutopilot.HighwayBeachSceneName);
         host.Step();
         var player = Vireo_GamePlayHandler.Instance!.player!.GetComponent<Vireo_PlayerHandler>()!;
-        var pilot = new HighwayPilot();
+        var pilot = new HighwayPilot { SlowAt = mode == Mode.Bomb ? 30f : float.PositiveInfinity };
+        var results = Vireo_GameOverPanel.ins!;
 
         // Sized ahead so recording a frame does not show up in the next one.
         var allocating = new List<(int Frame, long Bytes)>(64);
         var frames = 0;
         try
         {
-            while (!player.gameOver && host.Seconds < RaceSeconds)
+            while (results.content?.ActiveSelf != true && (player.gameOver || host.Seconds < RaceSeconds))
             {
-                VehicleManager.InjectInput(pilot.Drive(player.carController!, player, mode, host.Seconds));
+                VehicleManager.InjectInput(player.gameOver ? VehicleInput.None : pilot.Drive(player.carController!, player, mode, host.Seconds));
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 host.Step();
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
