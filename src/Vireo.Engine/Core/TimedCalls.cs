@@ -7,8 +7,11 @@ namespace Vireo.Engine.Core;
 /// </summary>
 internal sealed class TimedCalls(Runtime runtime)
 {
-    private readonly List<Entry> entries = [];
-    private readonly Stack<Entry> spare = [];
+    // Made up front, so the first calls scheduled mid-play (pooled objects starting) allocate nothing.
+    private const int Reserved = 128;
+
+    private readonly List<Entry> entries = new(Reserved);
+    private readonly Stack<Entry> spare = Spare(Reserved);
     private bool anyRemoved;
 
     public void Schedule(Behaviour owner, string methodName, float delay, float rate)
@@ -131,6 +134,17 @@ internal sealed class TimedCalls(Runtime runtime)
     }
 
     public void Clear() => entries.Clear();
+
+    private static Stack<Entry> Spare(int count)
+    {
+        var spare = new Stack<Entry>(count);
+        for (var i = 0; i < count; i++)
+        {
+            spare.Push(new Entry());
+        }
+
+        return spare;
+    }
 
     private sealed class Entry
     {

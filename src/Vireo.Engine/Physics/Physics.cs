@@ -155,6 +155,12 @@ public static class Physics
     /// <summary>Applies pending transform writes to the bodies now (queries and steps do this themselves).</summary>
     public static void SyncTransforms() => Active?.SyncTransforms();
 
+    /// <summary>
+    /// Builds, at the next physics step after its other builds, the library bodies of rigid bodies switched off before their
+    /// first build (a pool made at load), so switching them on in play makes nothing new. Main thread only.
+    /// </summary>
+    public static void BuildSwitchedOffBodies() => Active?.BuildUnbuiltParkedAtNextStep();
+
     private static List<Collider>? OverlapSphereList(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers, bool firstOnly)
     {
         if (Active is not { } s || !(radius >= 0f) || !position.IsFinite())

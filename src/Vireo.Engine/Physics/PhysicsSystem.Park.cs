@@ -11,6 +11,8 @@ namespace Vireo.Engine.Physics;
 public sealed partial class PhysicsSystem
 {
     private readonly List<Arbiter> parkedContacts = new(WorldReserve.PerStaticBody);
+    private readonly List<PhysicsBody> unbuiltParked = [];
+    private bool buildUnbuiltParked;
 
     /// <summary>Unregisters the body and parks its library body; the body to keep, or null when it has none yet.</summary>
     private PhysicsBody? Park(PhysicsBody body)
@@ -18,9 +20,89 @@ public sealed partial class PhysicsSystem
         Unregister(body);
         if (body.Native is not { } native)
         {
-            return null;
+            if (body.Rigid is null || body.Colliders.Count == 0)
+            {
+                return null;
+            }
+
+            unbuiltParked.Add(body);
+            return body;
         }
 
+        ParkNative(body, native);
+        return body;
+    }
+
+    internal void BuildUnbuiltParkedAtNextStep() => buildUnbuiltParked = true;
+
+    /// <summary>
+    /// Rigid bodies switched off before their first build, built and parked in the order they were switched
+    /// off, after the step's other builds: what a scene set up before asking keeps its place ahead of them.
+    /// </summary>
+    private void BuildUnbuiltParked()
+    {
+        if (!buildUnbuiltParked)
+        {
+            return;
+        }
+
+        buildUnbuiltParked = false;
+        foreach (var body in unbuiltParked)
+        {
+            if (body.Native is null && !body.Registered && IsStillParked(body))
+            {
+                // A velocity set while it was off is still for its first time in play.
+                var rb = body.Rigid!;
+                var (velocity, spin) = (rb.StartVelocity, rb.StartAngularVelocity);
+                GatherColliders(body, rb);
+                Build(body);
+                rb.SetStartVelocity(velocity, spin);
+                ParkNative(body, body.Native!);
+            }
+        }
+
+        unbuiltParked.Clear();
+    }
+
+    /// <summary>
+    /// Every collider that will join the body when its object comes back on: one on the body's own object
+    /// may have left it before the body was switched off.
+    /// </summary>
+    private static void GatherColliders(PhysicsBody body, RigidBody rb)
+    {
+        body.Colliders.Clear();
+        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            if (c is not WheelCollider && c.Enabled && OwnedWhenOn(c, rb))
+            {
+                body.Colliders.Add(c);
+            }
+        }
+    }
+
+    /// <summary>Whether <paramref name="rb"/> is the nearest rigid body above the collider, with every object between them switched on.</summary>
+    private static bool OwnedWhenOn(Collider c, RigidBody rb)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<RigidBody>() is { } nearest)
+            {
+                return ReferenceEquals(nearest, rb);
+            }
+
+            if (!t.SceneObject.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsStillParked(PhysicsBody body) => body.Rigid is { IsAlive: true } rb && ReferenceEquals(rb.Parked, body);
+
+    private void ParkNative(PhysicsBody body, Jitter2.Dynamics.RigidBody native)
+    {
         ForgetShapes(native);
         body.ParkedShapes.Clear();
         foreach (var shape in native.Shapes)
@@ -53,8 +135,6 @@ public sealed partial class PhysicsSystem
             native.AngularVelocity = JVector.Zero;
             native.MotionType = MotionType.Kinematic;
         }
-
-        return body;
     }
 
     /// <summary>A parked body of this world, ready to be registered again as if new; null when there is none.</summary>
@@ -62,6 +142,12 @@ public sealed partial class PhysicsSystem
     {
         if (parked?.Native is not { } native || !ReferenceEquals(native.World, world) || world.IsDisposed)
         {
+            if (parked is { Native: null })
+            {
+                // Back on before it was built: it is built as a new body now, so it no longer waits.
+                unbuiltParked.Remove(parked);
+            }
+
             return null;
         }
 

@@ -111,6 +111,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         SyncTransforms();
         RefreshEditedMeshes();
         Flush();
+        BuildUnbuiltParked();
         BuildJoints();
         PrepareBodies(dt);
         Triggers.BeginStep();

@@ -240,5 +240,12 @@ public sealed partial class ParticleSystem : Renderer
         playing = false;
         RandomSeed = seedCounter = (seedCounter * 1664525u) + 1013904223u;
         seeded = false;
+
+        // The runtime's particle budget and quality state are made with the copy, not at its first burst in play.
+        if (Runtime.CurrentOrNull is { } runtime)
+        {
+            _ = RuntimeState<ParticleBudget>.Of(runtime);
+            _ = QualitySettings.ParticleBudget;
+        }
     }
 }

@@ -50,6 +50,9 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>The text as written, without making a string of it.</summary>
+    public ReadOnlySpan<char> Chars => chars.AsSpan(0, length);
+
     /// <summary>Line height in canvas units (at least 1).</summary>
     public int FontSize
     {

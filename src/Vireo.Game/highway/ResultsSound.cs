@@ -20,4 +20,14 @@ internal static class ResultsSound
 
         return source;
     }
+
+    /// <summary>Makes the sound ahead and keeps it for the scene, so <see cref="Find"/> finds it.</summary>
+    public static void Ready(AudioClip? clip, bool loop)
+    {
+        var name = clip?.Name ?? "Results Sound";
+        if (SceneObject.Find(name) == null && Camera.Main is { } camera)
+        {
+            Vireo_CreateAudioSource.NewAudioSource(camera.SceneObject, name, 0f, 0f, 1f, clip, loop, playNow: false, destroyAfterFinished: false);
+        }
+    }
 }

@@ -79,6 +79,8 @@ public partial class Vireo_CarCamera : Behaviour
         hoodCam = player.GetComponentInChildren<HoodCameraPoint>(includeInactive: true);
         tpsCam = player.GetComponentInChildren<WheelCameraPoint>(includeInactive: true);
         mirrors = SceneObject.Find("Mirrors") ?? mirrors;
+        // Found now: a search of the whole scene at the crash would allocate in play.
+        vpkMobile_Button ??= SceneObject.FindFirst<OnScreenControls>(includeInactive: true);
     }
 
     public void OnPlayerCrashed(Vireo_PlayerHandler player)

@@ -28,7 +28,7 @@ public class Vireo_CountAnimation : Behaviour
             return;
         }
 
-        originalValue = float.TryParse(text.Value, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var value) ? value : 0f;
+        originalValue = float.TryParse(text.Chars, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var value) ? value : 0f;
         targetValue = 0f;
         text.Value = "0";
     }

@@ -44,6 +44,7 @@ public class Vireo_DynamicScoreDisplayer : Behaviour
 
     protected override void Start()
     {
+        nearMissSound ??= NearMissSource();
         scoreText ??= GetComponentInChildren<Text>(includeInactive: true);
         if (scoreText == null)
         {
@@ -142,18 +143,19 @@ public class Vireo_DynamicScoreDisplayer : Behaviour
         PlaySound();
     }
 
-    // One source, made at the first near miss and played again at each one after, so a near miss allocates nothing.
     private void PlaySound()
     {
-        if (nearMissSound != null)
-        {
-            nearMissSound.Play();
-            return;
-        }
+        nearMissSound ??= NearMissSource();
+        nearMissSound.Play();
+    }
 
+    // One source, made with the popups and played again at each near miss, so a near miss allocates nothing.
+    private AudioSource NearMissSource()
+    {
         var clip = Vireo_TarmacProperties.Instance?.nearMissAudioClip;
-        nearMissSound = Vireo_CreateAudioSource.NewAudioSource(SceneObject, clip?.Name ?? "Near Miss", 0f, 0f, 1f, clip, false, true, false);
-        nearMissSound.IgnoreListenerPause = true;
-        nearMissSound.IgnoreListenerVolume = true;
+        var source = Vireo_CreateAudioSource.NewAudioSource(SceneObject, clip?.Name ?? "Near Miss", 0f, 0f, 1f, clip, false, false, false);
+        source.IgnoreListenerPause = true;
+        source.IgnoreListenerVolume = true;
+        return source;
     }
 }

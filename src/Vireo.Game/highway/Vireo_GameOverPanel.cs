@@ -25,6 +25,8 @@ public class Vireo_GameOverPanel : Behaviour
     public Text? totalOppositeDirectionMoney;
 
     private readonly WaitForSecondsRealtime resultsDelay = new(1f);
+    private IEnumerator? results;
+    private Vireo_PlayerHandler? resultsFor;
 
     public int totalDistanceMoneyMP => Vireo_TarmacProperties.Instance?._totalDistanceMoneyMP ?? 0;
 
@@ -44,11 +46,42 @@ public class Vireo_GameOverPanel : Behaviour
 
     protected override void Awake() => ins = this;
 
-    protected override void OnEnable() => Vireo_PlayerHandler.OnPlayerDied += TK_PlayerHandler_OnPlayerDied;
+    // The panel's slide and count sounds are made with the scene, so opening it makes none.
+    protected override void Start()
+    {
+        var tarmac = Vireo_TarmacProperties.Instance;
+        ResultsSound.Ready(tarmac?.labelSlideAudioClip, loop: false);
+        ResultsSound.Ready(tarmac?.countingPointsAudioClip, loop: true);
+    }
 
-    protected override void OnDisable() => Vireo_PlayerHandler.OnPlayerDied -= TK_PlayerHandler_OnPlayerDied;
+    protected override void OnEnable()
+    {
+        Vireo_PlayerHandler.OnPlayerSpawned += MakeResults;
+        Vireo_PlayerHandler.OnPlayerDied += TK_PlayerHandler_OnPlayerDied;
+    }
 
-    public void TK_PlayerHandler_OnPlayerDied(Vireo_PlayerHandler player) => StartRoutine(DisplayResults(player));
+    protected override void OnDisable()
+    {
+        Vireo_PlayerHandler.OnPlayerSpawned -= MakeResults;
+        Vireo_PlayerHandler.OnPlayerDied -= TK_PlayerHandler_OnPlayerDied;
+    }
+
+    public void TK_PlayerHandler_OnPlayerDied(Vireo_PlayerHandler player)
+    {
+        StartRoutine(resultsFor == player && results != null ? results : DisplayResults(player));
+        results = null;
+        resultsFor = null;
+    }
+
+    // The results routine is made when the car comes in, so the crash itself allocates nothing.
+    private void MakeResults(Vireo_PlayerHandler player)
+    {
+        if (resultsFor != player)
+        {
+            results = DisplayResults(player);
+            resultsFor = player;
+        }
+    }
 
     public Earnings EarningsOf(Vireo_PlayerHandler player) => new(
         (long)MathF.Floor(player.distance * totalDistanceMoneyMP),
@@ -93,11 +126,13 @@ public class Vireo_GameOverPanel : Behaviour
 
     public void ShowIntertial() => Log.Info("show intertial");
 
+    // Written in place: the panel opens without making a string per number.
     private static void Show(Text? text, double value, string format)
     {
-        if (text != null)
+        Span<char> buffer = stackalloc char[32];
+        if (text != null && value.TryFormat(buffer, out var written, format, System.Globalization.CultureInfo.InvariantCulture))
         {
-            text.Value = value.ToString(format, System.Globalization.CultureInfo.InvariantCulture);
+            text.SetChars(buffer[..written]);
         }
     }
 }

@@ -96,6 +96,9 @@ public partial class Vireo_GamePlayHandler : Behaviour
         }
     }
 
+    // Made when the player's car comes in, so the crash itself allocates nothing.
+    private IEnumerator? gameOverRoutine;
+
     protected override void OnEnable()
     {
         Vireo_PlayerHandler.OnPlayerSpawned += TK_PlayerHandler_OnPlayerSpawned;
@@ -202,14 +205,16 @@ public partial class Vireo_GamePlayHandler : Behaviour
         gameStarted = true;
     }
 
-    public IEnumerator OnGameOver(float delayTime)
+    public IEnumerator OnGameOver(float delayTime) => GameOver(new WaitForSecondsRealtime(delayTime));
+
+    private IEnumerator GameOver(WaitForSecondsRealtime delay)
     {
         if (gameplayCanvas != null)
         {
             gameplayCanvas.Enabled = false;
         }
 
-        yield return new WaitForSecondsRealtime(delayTime);
+        yield return delay;
         OnPaused?.Invoke();
         var score = playerHandler != null ? (int)playerHandler.score : 0;
         Preferences.SetInt(ScoreKey(mode), score);
@@ -231,13 +236,18 @@ public partial class Vireo_GamePlayHandler : Behaviour
         }
 
         StartRoutine(WaitForGameStart());
+        gameOverRoutine ??= OnGameOver(1f);
     }
 
     public void TK_PlayerHandler_OnNearMiss(Vireo_PlayerHandler nearMissPlayer, int score, Vireo_DynamicScoreDisplayer.Side side)
     {
     }
 
-    public void TK_PlayerHandler_OnPlayerDied(Vireo_PlayerHandler died) => StartRoutine(OnGameOver(1f));
+    public void TK_PlayerHandler_OnPlayerDied(Vireo_PlayerHandler died)
+    {
+        StartRoutine(gameOverRoutine ?? OnGameOver(1f));
+        gameOverRoutine = null;
+    }
 
     public void HideBanner()
     {

@@ -32,6 +32,8 @@ public partial class Vireo_PlayerHandler : Behaviour
     public float bombHealth = 100f;
     public AudioSource? hornSource;
 
+    private SceneObject? explosion;
+
     public static event Action<Vireo_PlayerHandler>? OnPlayerSpawned;
 
     public static event Action<Vireo_PlayerHandler, int, Vireo_DynamicScoreDisplayer.Side>? OnNearMiss;
@@ -62,6 +64,25 @@ public partial class Vireo_PlayerHandler : Behaviour
         {
             rigid.Drag = 0f;
         }
+
+        if (CurrentMode == Vireo_GamePlayHandler.Mode.Bomb)
+        {
+            explosion = ReadyExplosion();
+        }
+    }
+
+    /// <summary>The bomb's explosion, made with the car under a switched-off holder and set off where the car is, so it allocates nothing then.</summary>
+    private SceneObject? ReadyExplosion()
+    {
+        if (Vireo_TarmacProperties.Instance?.explosionEffect is not { } effect)
+        {
+            return null;
+        }
+
+        var holder = new SceneObject("Bomb Explosion Holder");
+        holder.SetActive(false);
+        EngineObject.Instantiate(effect, holder.Transform);
+        return holder;
     }
 
     protected override void OnEnable()
@@ -214,7 +235,12 @@ public partial class Vireo_PlayerHandler : Behaviour
         bombHealth = Mathx.Clamp(bombHealth, 0f, 100f);
         if (bombHealth <= 0f)
         {
-            if (tarmac?.explosionEffect is { } effect)
+            if (explosion != null)
+            {
+                explosion.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
+                explosion.SetActive(true);
+            }
+            else if (tarmac?.explosionEffect is { } effect)
             {
                 EngineObject.Instantiate(effect, Transform.Position, Transform.Rotation);
             }

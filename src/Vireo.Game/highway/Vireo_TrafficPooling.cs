@@ -35,6 +35,10 @@ public class Vireo_TrafficPooling : Behaviour
 
     protected override void Awake() => instance = this;
 
+    protected override void OnEnable() => Vireo_PlayerHandler.OnPlayerSpawned += ReadyTraffic;
+
+    protected override void OnDisable() => Vireo_PlayerHandler.OnPlayerSpawned -= ReadyTraffic;
+
     protected override void OnDestroy()
     {
         if (instance == this)
@@ -70,10 +74,22 @@ public class Vireo_TrafficPooling : Behaviour
                 }
 
                 _trafficCars.Add(car);
-                copy.SetActive(false);
             }
         }
+
+        // The whole pool is out at once before it is put away, so the engine's lists already have room for
+        // every car when the race has them all on the road.
+        foreach (var car in _trafficCars)
+        {
+            car.SceneObject.SetActive(false);
+        }
     }
+
+    /// <summary>
+    /// The pooled cars' bodies are made while the race is still waiting to start, not when each car first
+    /// drives; after the player's car, which keeps its place ahead of them in the physics order.
+    /// </summary>
+    public void ReadyTraffic(Vireo_PlayerHandler player) => Physics.BuildSwitchedOffBodies();
 
     public void AnimateTraffic()
     {

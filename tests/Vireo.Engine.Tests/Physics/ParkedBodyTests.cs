@@ -153,6 +153,52 @@ public sealed class ParkedBodyTests
         Assert.True(bodiesBefore == WorldBodies(sim), "the destroyed body left the world");
     }
 
+    /// <summary>A pool made at load: cars switched off before any step, their bodies built on request, then put on the road.</summary>
+    [Fact]
+    public void A_pool_switched_off_before_its_first_step_is_built_on_request_and_comes_on_without_allocating()
+    {
+        using var sim = new PhysicsSim();
+        sim.Ground();
+        var pool = Enumerable.Range(0, 6).Select(i => PooledCar(sim, Vector3.Zero)).ToList();
+        foreach (var car in pool)
+        {
+            car.SetActive(false);
+        }
+
+        // As many cars made in play first, landed, recycled and gone, so what a first landing and a full road cost is paid.
+        var fleet = Enumerable.Range(0, pool.Count).Select(i => PooledCar(sim, new Vector3(i * 4f, 0.5f, 20f))).ToList();
+        sim.Step(20);
+        foreach (var car in fleet)
+        {
+            car.SetActive(false);
+            sim.Step();
+            car.SetActive(true);
+            sim.Step(5);
+            EngineObject.Destroy(car);
+        }
+
+        sim.Step();
+        var before = WorldBodies(sim);
+        Engine.Physics.Physics.BuildSwitchedOffBodies();
+        sim.Step();
+        Assert.Equal(before + pool.Count, WorldBodies(sim));
+
+        var spent = new List<long>();
+        for (var i = 0; i < pool.Count; i++)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            pool[i].Transform.Position = new Vector3(i * 4f, 2f, 0f);
+            pool[i].SetActive(true);
+            sim.Step();
+            spent.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
+        }
+
+        sim.Step(90);
+        Assert.True(spent.All(b => b == 0), $"bytes as each car came on: {string.Join(", ", spent)}");
+        Assert.All(pool, car => Assert.True(MathF.Abs(car.Transform.Position.Y - 0.5f) < 0.05f, $"{car.Name} fell onto the ground on its own box (y {car.Transform.Position.Y})"));
+        Assert.Equal(before + pool.Count, WorldBodies(sim));
+    }
+
     /// <summary>A box dropped at one pose: either a new body, or one that rested elsewhere and was switched off, moved and on.</summary>
     private static List<Vector3> Landing(bool reuse)
     {

@@ -7,8 +7,11 @@ public sealed class LampGlow : Behaviour
     public Color Dark = new(0.25f, 0.25f, 0.25f);
     public Color Lit = Color.White;
 
-    private MeshRenderer? lens;
+    private Material? lens;
     private float shown = -1f;
+
+    // The lens's own material is taken when the car is made, not at its first frame in play.
+    protected override void Awake() => lens = GetComponent<MeshRenderer>()?.Material;
 
     protected override void Update()
     {
@@ -23,10 +26,9 @@ public sealed class LampGlow : Behaviour
             return;
         }
 
-        lens ??= GetComponent<MeshRenderer>();
-        if (lens?.Material is { } material)
+        if (lens != null)
         {
-            material.Color = Color.Lerp(Dark, Lit, level);
+            lens.Color = Color.Lerp(Dark, Lit, level);
             shown = level;
         }
     }
