@@ -14,9 +14,9 @@ public sealed partial class PhysicsSystem
     internal const float SleepDelay = 1f;
 
     /// <summary>
-    /// A resting body that gained speed at more than this (m/s²) over the rest time, from its slowest
-    /// moment, is still being pushed: it must not sleep, however slow it is (a box starting down a slope
-    /// just steeper than its friction angle).
+    /// A resting body that has gained more speed since its slowest moment than this (m/s²) over the rest
+    /// time gives (0.1 m/s) is still being pushed: it must not sleep, however slow it is (a box starting
+    /// down a slope just steeper than its friction angle).
     /// </summary>
     internal const float SleepAcceleration = 0.1f;
 
@@ -31,7 +31,8 @@ public sealed partial class PhysicsSystem
     /// <summary>
     /// Counts the body's rest as the library does (its own count is private) and, in the step before the
     /// library would let it sleep, wakes a body that gained speed over its rest: a push. A settling body
-    /// slows down or jitters in place, so it sleeps exactly when the library's own body would.
+    /// slows down or jitters in place, so it sleeps exactly when the library's own body would. The library
+    /// judges the velocity before its damping and this after, so this count can run a step ahead, never behind.
     /// </summary>
     private static void KeepAwakeWhilePushed(PhysicsBody body, Jitter2.Dynamics.RigidBody native, float dt)
     {
