@@ -50,6 +50,9 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>The text as written, read in place: unlike <see cref="Value"/> it never makes a string.</summary>
+    public ReadOnlySpan<char> Chars => chars.AsSpan(0, length);
+
     /// <summary>Line height in canvas units (at least 1).</summary>
     public int FontSize
     {
