@@ -16,18 +16,17 @@ public sealed class SoundReserveTests
     [Fact]
     public void ReservedSoundsAreHandedOutOnceAndMakeNothingInPlay()
     {
+        // The process's first sound pays for the audio code's first-use statics; the measured one runs after it.
+        using (var warm = new AudioFixture())
+        {
+            PlayTwo(new SceneObject("Camera"), TestClips.Constant(0.1f));
+        }
+
         using var f = new AudioFixture();
         var clip = TestClips.Constant(0.1f);
         var owner = new SceneObject("Camera");
         owner.Transform.Position = new Vector3(2f, 3f, 4f);
-        SoundObjects.Reserve(owner, Container, 3);
-        f.Host.Step();
-        var dormant = SceneObject.Find(SoundReserve.ReservedName);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var slide = SoundObjects.Create(owner, Container, "Slide", 0f, 0f, 1f, clip, loop: false, playNow: true, destroyAfterFinished: true);
-        var count = SoundObjects.Create(owner, Container, "Count", 0f, 0f, 1f, clip, loop: true, playNow: true, destroyAfterFinished: true);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (slide, count, allocated, dormant) = PlayTwo(owner, clip);
 
         Assert.Null(dormant);
         Assert.Equal(0, allocated);
@@ -44,5 +43,15 @@ public sealed class SoundReserveTests
         Assert.Equal(4, new[] { slide, count, last, past }.Distinct().Count());
         Assert.True(last.IsAlive && past.IsAlive);
         Assert.Equal(0, owner.Transform.Find(Container)!.SceneObject.GetComponent<SoundReserve>()!.Count);
+    }
+
+    private static (AudioSource Slide, AudioSource Count, long Allocated, SceneObject? Dormant) PlayTwo(SceneObject owner, AudioClip clip)
+    {
+        SoundObjects.Reserve(owner, Container, 3);
+        var dormant = SceneObject.Find(SoundReserve.ReservedName);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var slide = SoundObjects.Create(owner, Container, "Slide", 0f, 0f, 1f, clip, loop: false, playNow: true, destroyAfterFinished: true);
+        var count = SoundObjects.Create(owner, Container, "Count", 0f, 0f, 1f, clip, loop: true, playNow: true, destroyAfterFinished: true);
+        return (slide, count, GC.GetAllocatedBytesForCurrentThread() - before, dormant);
     }
 }
