@@ -48,6 +48,25 @@ public class JointRebuildAllocationTests
         Assert.True(door.Transform.Position.Y < 4.9f, "let swing, the door drops about its hinge");
     }
 
+    /// <summary>A copy of a hanging weight hangs by its own joint, and the original's joint keeps carrying (and measuring) its weight.</summary>
+    [Fact]
+    public void A_copy_of_a_built_joint_gets_its_own_constraints_and_the_original_keeps_its()
+    {
+        using var sim = new PhysicsSim();
+        var weight = sim.Box(new Vector3(0f, 5f, 0f), mass: 10f, name: "Weight");
+        var joint = weight.AddComponent<ConfigurableJoint>();
+        Motions(joint, ConfigurableJointMotion.Locked);
+        sim.Step(10);
+
+        var copy = EngineObject.Instantiate(weight, new Vector3(3f, 5f, 0f), Quaternion.Identity)!;
+        sim.Seconds(1f);
+        EngineObject.Destroy(copy);
+        sim.Seconds(1f);
+
+        Assert.True(MathF.Abs(joint.CurrentForce - 98.1f) < 5f, $"the original carries its 98 N (reads {joint.CurrentForce})");
+        Assert.True(MathF.Abs(weight.Transform.Position.Y - 5f) < 0.02f, "the original stays hung");
+    }
+
     private static void Motions(ConfigurableJoint joint, ConfigurableJointMotion all)
     {
         joint.XMotion = joint.YMotion = joint.ZMotion = all;
