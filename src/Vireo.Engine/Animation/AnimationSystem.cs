@@ -7,7 +7,7 @@ namespace Vireo.Engine.Animation;
 /// frame updates and routines, before late updates). Timelines use scaled time; animators and tweens
 /// use scaled time unless set to real time.
 /// </summary>
-public sealed class AnimationSystem : EngineSystem
+public sealed partial class AnimationSystem : EngineSystem
 {
     private static Runtime? warnedRuntime;
 

@@ -12,10 +12,7 @@ public static class Tween
     /// </summary>
     public static TweenHandle Float(float from, float to, float duration, Action<float>? onUpdate)
     {
-        var system = AnimationSystem.Find();
-        var handle = new TweenHandle(from, to, duration, onUpdate, active: system is not null);
-        system?.Add(handle);
-        return handle;
+        return AnimationSystem.Find()?.Start(from, to, duration, onUpdate) ?? new TweenHandle(from, to, duration, onUpdate, active: false);
     }
 
     /// <summary>Cancels every running tween of this runtime.</summary>

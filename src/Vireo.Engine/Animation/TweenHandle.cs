@@ -9,10 +9,10 @@ namespace Vireo.Engine.Animation;
 /// </summary>
 public sealed class TweenHandle
 {
-    private readonly float from;
-    private readonly float to;
-    private readonly float duration;
-    private readonly Action<float>? onUpdate;
+    private float from;
+    private float to;
+    private float duration;
+    private Action<float>? onUpdate;
     private Action? onComplete;
     private Ease ease = Animation.Ease.Linear;
     private AnimationCurve? curve;
@@ -22,13 +22,11 @@ public sealed class TweenHandle
     private bool started;
     private EngineObject? link;
 
-    internal TweenHandle(float from, float to, float duration, Action<float>? onUpdate, bool active)
+    internal TweenHandle(float from, float to, float duration, Action<float>? onUpdate, bool active) => Begin(from, to, duration, onUpdate, active);
+
+    /// <summary>A dormant handle for the animation system's reserve; it starts when first taken.</summary>
+    internal TweenHandle()
     {
-        this.from = from;
-        this.to = to;
-        this.duration = duration;
-        this.onUpdate = onUpdate;
-        IsActive = active;
     }
 
     /// <summary>False once completed or cancelled.</summary>
@@ -82,6 +80,16 @@ public sealed class TweenHandle
     {
         link = owner;
         return this;
+    }
+
+    /// <summary>Sets the tween up from scratch; only for a handle nobody has been given yet.</summary>
+    internal void Begin(float from, float to, float duration, Action<float>? onUpdate, bool active)
+    {
+        this.from = from;
+        this.to = to;
+        this.duration = duration;
+        this.onUpdate = onUpdate;
+        IsActive = active;
     }
 
     /// <summary>Stops at once; the completion callback does not run.</summary>

@@ -11,14 +11,27 @@ public static class SoundObjects
 {
     public static AudioSource Create(SceneObject? owner, string containerName, string name, float minDistance, float maxDistance, float volume, AudioClip? clip, bool loop, bool playNow, bool destroyAfterFinished)
     {
-        var obj = new SceneObject(name);
-        if (owner != null)
+        var obj = owner == null ? null : Reserved(owner, containerName);
+        AudioSource source;
+        if (obj != null)
         {
-            obj.Transform.SetParent(Container(owner, containerName), worldPositionStays: false);
-            obj.Transform.SetPositionAndRotation(owner.Transform.Position, owner.Transform.Rotation);
+            obj.Name = name;
+            obj.SetActive(true);
+            obj.Transform.SetPositionAndRotation(owner!.Transform.Position, owner.Transform.Rotation);
+            source = obj.GetComponent<AudioSource>()!;
+        }
+        else
+        {
+            obj = new SceneObject(name);
+            if (owner != null)
+            {
+                obj.Transform.SetParent(Container(owner, containerName), worldPositionStays: false);
+                obj.Transform.SetPositionAndRotation(owner.Transform.Position, owner.Transform.Rotation);
+            }
+
+            source = obj.AddComponent<AudioSource>();
         }
 
-        var source = obj.AddComponent<AudioSource>();
         source.MinDistance = minDistance;
         source.MaxDistance = maxDistance;
         source.Volume = volume;
@@ -39,6 +52,20 @@ public static class SoundObjects
 
         return source;
     }
+
+    /// <summary>
+    /// Makes <paramref name="count"/> sound objects ahead, dormant in <paramref name="owner"/>'s container, so the
+    /// next sounds created there during play make no new objects.
+    /// </summary>
+    public static void Reserve(SceneObject owner, string containerName, int count)
+    {
+        var container = Container(owner, containerName).SceneObject;
+        var reserve = container.GetComponent<SoundReserve>() ?? container.AddComponent<SoundReserve>();
+        reserve.Add(count);
+    }
+
+    private static SceneObject? Reserved(SceneObject owner, string containerName) =>
+        owner.Transform.Find(containerName)?.SceneObject.GetComponent<SoundReserve>()?.Take();
 
     private static Transform Container(SceneObject owner, string containerName)
     {

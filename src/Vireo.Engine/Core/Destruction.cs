@@ -3,8 +3,11 @@ namespace Vireo.Engine.Core;
 /// <summary>Destroy requests, carried out at the end of the frame once their scaled delay has passed.</summary>
 internal sealed class Destruction(Runtime runtime)
 {
-    private readonly List<(EngineObject Target, float Due)> pending = [];
-    private readonly HashSet<EngineObject> scheduled = new(ReferenceEqualityComparer.Instance);
+    // Room for the timed removals of a busy scene (sounds, effects), so scheduling one does not grow the tables mid-play.
+    private const int Room = 64;
+
+    private readonly List<(EngineObject Target, float Due)> pending = new(Room);
+    private readonly HashSet<EngineObject> scheduled = new(Room, ReferenceEqualityComparer.Instance);
 
     public void Schedule(EngineObject target, float delay)
     {

@@ -6,10 +6,13 @@ namespace Vireo.Engine.Core;
 /// </summary>
 internal sealed class Lifecycle(Runtime runtime)
 {
-    private readonly List<Component> fixedUpdates = [];
-    private readonly List<Component> updates = [];
-    private readonly List<Component> lateUpdates = [];
-    private readonly List<Component> startQueue = [];
+    // Room for a busy scene's components, so a panel first shown mid-play does not grow the lists.
+    private const int Room = 512;
+
+    private readonly List<Component> fixedUpdates = new(Room);
+    private readonly List<Component> updates = new(Room);
+    private readonly List<Component> lateUpdates = new(Room);
+    private readonly List<Component> startQueue = new(Room);
 
     // Tree walks copy each object's components and children first: callbacks may add or remove either.
     private readonly CopyPool<Component> componentCopies = new();

@@ -62,8 +62,22 @@ public sealed class ConfigurableJoint : Joint
 
     internal override void Create(JointConstraints constraints)
     {
+        ReserveEveryKind(constraints);
         CreateLinear(constraints);
         CreateAngular(constraints);
+    }
+
+    // Motions may change mid-run (a part set loose at a crash); one of each kind made now keeps that rebuild from allocating.
+    private static void ReserveEveryKind(JointConstraints c)
+    {
+        c.Reserve<BallSocket>();
+        c.Reserve<PointOnLine>();
+        c.Reserve<PointOnPlane>();
+        c.Reserve<DistanceLimit>();
+        c.Reserve<FixedAngle>();
+        c.Reserve<HingeAngle>();
+        c.Reserve<TwistAngle>();
+        c.Reserve<ConeLimit>();
     }
 
     private void CreateLinear(JointConstraints c)

@@ -64,7 +64,7 @@ public abstract class Joint : Component
 
     internal PhysicsSystem? Simulation { get; set; }
 
-    internal JointConstraints Constraints { get; } = new();
+    internal JointConstraints Constraints { get; private set; } = new();
 
     internal bool Dirty { get; set; }
 
@@ -90,7 +90,8 @@ public abstract class Joint : Component
         Dirty = false;
         IsBroken = false;
         Broken = null;
-        Constraints.Reset();
+        // A copy made shallowly shares the original's constraints: it gets its own, the original keeps its.
+        Constraints = new JointConstraints();
     }
 
     /// <summary>Settings changed: the constraints are rebuilt before the next step, from the poses at that time.</summary>

@@ -10,6 +10,9 @@ internal sealed class JointConstraints
 {
     private readonly List<Constraint> linear = [];
     private readonly List<Constraint> angular = [];
+
+    // Constraints out of any world (made ahead, or taken out by a rebuild) that the next build puts back in.
+    private readonly List<Constraint> spare = [];
     private World world = null!;
 
     public PhysicsBody? Own { get; private set; }
@@ -46,7 +49,7 @@ internal sealed class JointConstraints
     public T AddLinear<T>()
         where T : Constraint, new()
     {
-        var c = world.CreateConstraint<T>(Body1, Body2);
+        var c = Make<T>();
         linear.Add(c);
         return c;
     }
@@ -54,7 +57,7 @@ internal sealed class JointConstraints
     public T AddAngular<T>()
         where T : Constraint, new()
     {
-        var c = world.CreateConstraint<T>(Body1, Body2);
+        var c = Make<T>();
         angular.Add(c);
         return c;
     }
@@ -80,24 +83,64 @@ internal sealed class JointConstraints
     {
         if (world is not null && !world.IsDisposed)
         {
-            foreach (var c in linear)
-            {
-                if (c.IsValid)
-                {
-                    world.Remove(c);
-                }
-            }
-
-            foreach (var c in angular)
-            {
-                if (c.IsValid)
-                {
-                    world.Remove(c);
-                }
-            }
+            Take(linear);
+            Take(angular);
         }
 
         Reset();
+    }
+
+    /// <summary>Makes one constraint of type <typeparamref name="T"/> ahead, for a later build of this joint to take.</summary>
+    public void Reserve<T>()
+        where T : Constraint, new()
+    {
+        if (!ConstraintRevival.Available)
+        {
+            return;
+        }
+
+        foreach (var c in spare)
+        {
+            if (c.GetType() == typeof(T))
+            {
+                return;
+            }
+        }
+
+        spare.Add(new T());
+    }
+
+    // A rebuild made mid-run (motions changed at a crash) reuses what was made ahead or taken out, so it allocates nothing.
+    private T Make<T>()
+        where T : Constraint, new()
+    {
+        for (var i = 0; i < spare.Count; i++)
+        {
+            if (spare[i].GetType() == typeof(T))
+            {
+                var reused = (T)spare[i];
+                spare.RemoveAt(i);
+                ConstraintRevival.Revive(world, reused, Body1, Body2);
+                return reused;
+            }
+        }
+
+        return world.CreateConstraint<T>(Body1, Body2);
+    }
+
+    private void Take(List<Constraint> built)
+    {
+        foreach (var c in built)
+        {
+            if (c.IsValid)
+            {
+                world.Remove(c);
+                if (ConstraintRevival.Available)
+                {
+                    spare.Add(c);
+                }
+            }
+        }
     }
 
     public void Reset()

@@ -50,7 +50,7 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>The text as written, without making a string of it.</summary>
+    /// <summary>The text as written, read in place: unlike <see cref="Value"/> it never makes a string.</summary>
     public ReadOnlySpan<char> Chars => chars.AsSpan(0, length);
 
     /// <summary>Line height in canvas units (at least 1).</summary>

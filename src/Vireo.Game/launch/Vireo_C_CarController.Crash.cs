@@ -77,8 +77,8 @@ public partial class Vireo_C_CarController
             return;
         }
 
-        // One crash source, made on the first hit and reused: a crash frame creates no objects.
-        crashClipSource ??= Vireo_C_AudioSource.NewAudioSource(SceneObject, "Crash Sound AudioSource", 5f, 50f, 1f, null, false, false, false);
+        // One crash source, made with the car (or on the first hit when the clips came later) and reused: a crash frame creates no objects.
+        crashClipSource ??= CrashSource();
         crashClipSource.PlayOneShot(clip);
     }
 

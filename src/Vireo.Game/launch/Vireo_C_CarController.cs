@@ -156,7 +156,13 @@ public partial class Vireo_C_CarController : Behaviour
         windClipSource = Loop(windClip, windClip?.Name);
         nosClipSource = Loop(nosClip, nosClip?.Name);
         skidSource = Loop(skidClip, "Skid Sound AudioSource");
+        if (crashClip.Length > 0)
+        {
+            crashClipSource = CrashSource();
+        }
     }
+
+    private AudioSource CrashSource() => Vireo_C_AudioSource.NewAudioSource(SceneObject, "Crash Sound AudioSource", 5f, 50f, 1f, null, false, false, false);
 
     private AudioSource? Loop(AudioClip? clip, string? name) =>
         clip == null ? null : Vireo_C_AudioSource.NewAudioSource(SceneObject, name ?? clip.Name, 5f, 50f, 0f, clip, true, true, false);

@@ -55,8 +55,15 @@ public partial class Vireo_C_GameManager
         finishMenu?.BroadcastMessage("GetNumber");
     }
 
-    /// <summary>Freezes the finish panel and takes the wheel's multiplier; the panel's next button pays it.</summary>
+    /// <summary>Freezes the finish panel and takes the wheel's multiplier, then waits a second; the panel's next button pays it.</summary>
     public IEnumerator Wait()
+    {
+        var wait = firstWait ?? new MultiplierWait(this);
+        firstWait = null;
+        return wait;
+    }
+
+    internal void TakeMultiplier()
     {
         uiController?.Qq();
         if (canvasGroup != null)
@@ -65,7 +72,6 @@ public partial class Vireo_C_GameManager
         }
 
         _multiplier = tapZone != null ? tapZone.Use() : 1;
-        yield return new WaitForSeconds(1f);
     }
 
     public void Multiply()

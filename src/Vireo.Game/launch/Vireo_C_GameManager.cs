@@ -89,6 +89,7 @@ public partial class Vireo_C_GameManager : Behaviour
     public float killHeight = -20f;
 
     private int _multiplier = 1;
+    private MultiplierWait? firstWait;
     private bool launched;
     private float launchedAt;
     private float stillFor;
@@ -108,6 +109,7 @@ public partial class Vireo_C_GameManager : Behaviour
     protected override void Awake()
     {
         instance = this;
+        firstWait = new MultiplierWait(this);
         canvasGroup = canvas?.GetComponent<CanvasGroup>();
         Time.TargetFrameRate = Vireo_C_Settings.Instance.targetFrameRate;
         if (sceneUnlockedAsDefault)

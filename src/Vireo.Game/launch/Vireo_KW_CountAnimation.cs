@@ -13,7 +13,18 @@ public class Vireo_KW_CountAnimation : Behaviour
     public bool endedAnimation;
     private AudioSource? countingAudioSource;
 
+    // Taken when the counter is made, with the text it was made with; a panel shown later reads nothing then.
+    protected override void OnAdded() => TakeText();
+
     protected override void Awake()
+    {
+        if (text == null)
+        {
+            TakeText();
+        }
+    }
+
+    private void TakeText()
     {
         text = GetComponent<Text>();
         originalText = text?.Value ?? "";
@@ -22,7 +33,7 @@ public class Vireo_KW_CountAnimation : Behaviour
     /// <summary>Reads the value to count to from the text (answering the finish panel's "GetNumber"); a text that is no plain number stays as it is and counts nothing.</summary>
     public void GetNumber()
     {
-        var shown = text?.Value ?? "";
+        var shown = text == null ? [] : text.Chars;
         if (!float.TryParse(shown, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out originalValue))
         {
             endedAnimation = true;

@@ -23,10 +23,19 @@ public class Vireo_TapZone : Behaviour
     public Text? rewardText;
     public int reward;
 
+    private readonly Action<float> _updateRotation;
+    private readonly Action _backDone;
     private TweenHandle? _animation;
     private Vector3 _from;
     private Vector3 _to;
     private TapZoneState _state;
+
+    // The tween callbacks are made once, so starting the wheel again makes no delegates.
+    public Vireo_TapZone()
+    {
+        _updateRotation = UpdateRotation;
+        _backDone = BackDone;
+    }
 
     public TapZoneState State => _state;
 
@@ -53,7 +62,7 @@ public class Vireo_TapZone : Behaviour
         _state = TapZoneState.Active;
         SetPointer(_from);
         _animation?.Cancel();
-        _animation = Tween.Float(anglesRange.min, anglesRange.max, duration, UpdateRotation).Ease(ease).LinkTo(SceneObject);
+        _animation = Tween.Float(anglesRange.min, anglesRange.max, duration, _updateRotation).Ease(ease).LinkTo(SceneObject);
         if (loop)
         {
             _animation.Loop(-1, yoyo: true);
@@ -72,7 +81,7 @@ public class Vireo_TapZone : Behaviour
         }
 
         var multiplier = GetZoneMultiplier();
-        Log.Info("Multiplier " + multiplier.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Info($"Multiplier {multiplier}");
         _animation?.Cancel();
 
         // The caption lags the pointer by one update while it sweeps; once stopped it shows what was taken.
@@ -91,11 +100,13 @@ public class Vireo_TapZone : Behaviour
         // The return takes the share of the back duration that matches the share of the range still to cover; never infinite or NaN.
         var seconds = full > 0f ? backDuration * (left / full) : 0f;
         seconds = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f;
-        _animation = Tween.Float(CurrentAngle, anglesRange.min, seconds, UpdateRotation).Ease(ease).LinkTo(SceneObject).OnComplete(() =>
-        {
-            _state = TapZoneState.Active;
-            Activate();
-        });
+        _animation = Tween.Float(CurrentAngle, anglesRange.min, seconds, _updateRotation).Ease(ease).LinkTo(SceneObject).OnComplete(_backDone);
+    }
+
+    private void BackDone()
+    {
+        _state = TapZoneState.Active;
+        Activate();
     }
 
     /// <summary>The pointer's angle about Z, in −180..180.</summary>

@@ -57,4 +57,27 @@ public class ChildLookupAllocationTests
         Assert.Null(missing);
         Assert.Equal(0, allocated);
     }
+
+    [Theory]
+    [InlineData("Speakers", "Speakers")]
+    [InlineData("Speakers/Horn", "Horn")]
+    [InlineData("Speakers/Horn/Echo", "Echo")]
+    [InlineData("Speakers/Missing", null)]
+    [InlineData("Horn", null)]
+    public void FindingAChildByNameOrPathAllocatesNothing(string path, string? expected)
+    {
+        using var host = CoreFixture.Host();
+        var root = new SceneObject("root");
+        new SceneObject("Speaker", root.Transform);
+        var speakers = new SceneObject("Speakers", root.Transform);
+        new SceneObject("Echo", new SceneObject("Horn", speakers.Transform).Transform);
+        root.Transform.Find(path);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = root.Transform.Find(path);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(expected, found?.SceneObject.Name);
+        Assert.Equal(0, allocated);
+    }
 }

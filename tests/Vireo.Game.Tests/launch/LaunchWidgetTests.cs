@@ -76,6 +76,44 @@ public class LaunchWidgetTests
         Assert.True(reward.GetComponent<Vireo_KW_CountAnimation>()!.endedAnimation);
     }
 
+    /// <summary>The labels' slide sound plays and the count-up sound is made, both on the camera, from the sound objects made with the level, while the panel opens.</summary>
+    [Fact]
+    public void TheFinishPanelsSlideAndCountSoundsComeFromTheSoundsMadeWithTheLevel()
+    {
+        using var launch = new LaunchHost();
+        var manager = launch.Manager;
+        var settings = Vireo_C_Settings.Instance;
+        var container = Camera.Main!.SceneObject.Transform.Find(Vireo_C_AudioSource.ContainerName)!;
+        var reserve = container.SceneObject.GetComponent<SoundReserve>()!;
+        var reserved = reserve.Count;
+        launch.Click("Launch Canvas/Main Menu/Start");
+        manager.Launch();
+        launch.Car.rigid!.Velocity = Vector3.Zero;
+        var made = new HashSet<string>();
+        var playing = new HashSet<string>();
+        for (var frame = 0; frame < 60 * 5; frame++)
+        {
+            launch.Host.Step();
+            foreach (var source in container.SceneObject.GetComponentsInChildren<AudioSource>())
+            {
+                if (source.Clip is { } clip)
+                {
+                    made.Add(clip.Name);
+                    if (source.IsPlaying)
+                    {
+                        playing.Add(clip.Name);
+                    }
+                }
+            }
+        }
+
+        Assert.True(launch.Shows(manager.finishMenu));
+        Assert.Contains(settings.labelSlideAudioClip!.Name, playing);
+        Assert.Contains(settings.countingPointsAudioClip!.Name, made);
+        Assert.True(reserve.Count < reserved, "the panel's sounds came from the level's reserve");
+        Assert.False(launch.LoggedError);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -45,9 +45,19 @@ public static partial class LaunchLevelScene
         canvas.AddComponent<CanvasGroup>();
         manager.canvas = canvas;
         Panels(canvas, manager, input, layout);
+        ReserveFinishSounds(camera, manager.finishMenu!);
         canvas.SetActive(true);
         inputObject.SetActive(true);
         managerObject.SetActive(true);
+    }
+
+    // Each finish label starts a slide sound and each counter a count-up sound when the panel opens: made now, not then.
+    private static void ReserveFinishSounds(Vireo_C_Camera rig, SceneObject finishMenu)
+    {
+        var sounds = finishMenu.GetComponentsInChildren<Vireo_KW_ButtonSlideAnimation>(includeInactive: true).Length
+            + finishMenu.GetComponentsInChildren<Vireo_KW_CountAnimation>(includeInactive: true).Length;
+        var lens = rig.GetComponentInChildren<Camera>(includeInactive: true)!.SceneObject;
+        SoundObjects.Reserve(lens, Vireo_C_AudioSource.ContainerName, sounds);
     }
 
     private static void Scenery(LaunchLayout layout)
