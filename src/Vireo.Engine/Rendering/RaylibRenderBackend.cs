@@ -105,14 +105,19 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         lighting = sceneLighting;
         currentView = view;
         Rlgl.DrawRenderBatchActive();
-        drawingToTexture = view.Target is not null;
+        var scale = 1f;
         if (view.Target is { } target)
         {
             Rlgl.EnableFramebuffer(TargetFor(target).Id);
         }
+        else
+        {
+            scale = BindSceneTarget();
+        }
 
+        drawingToTexture = view.Target is not null || scale < 1f;
         var r = view.PixelRect;
-        int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y), w = (int)MathF.Round(r.Width), h = (int)MathF.Round(r.Height);
+        int x = (int)MathF.Round(r.X * scale), y = (int)MathF.Round(r.Y * scale), w = (int)MathF.Round(r.Width * scale), h = (int)MathF.Round(r.Height * scale);
         Rlgl.Viewport(x, y, w, h);
         Clear(view, sceneLighting, x, y, w, h);
 
@@ -212,6 +217,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
 
     public void EndFrame()
     {
+        PresentSceneTarget();
         Rlgl.DrawRenderBatchActive();
         if (screenshotPath is { } path)
         {
@@ -239,6 +245,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         UnloadAllMeshes();
         UnloadAllTextures();
         UnloadAllTargets();
+        UnloadSceneTarget();
         UnloadFonts();
         full.Unload();
         plain.Unload();

@@ -120,6 +120,45 @@ public sealed class WindowSmokeTests
         }
     }
 
+    [WindowFact]
+    public void AtLowQualityTheSceneIsDrawnSmallerAndScaledUpTheRightWayRoundUnderAFullSizeUi()
+    {
+        using var data = new TempDirectory();
+        var shot = Path.Combine(data.Path, "low.png");
+        var list = new BuildList();
+        list.Add("Smoke", _ => BuildScene());
+        var runtime = new Runtime(new RuntimeOptions { DataDirectory = data.Path, Headless = false }, list);
+        using (var window = new WindowHost(new WindowOptions { Title = "Vireo low quality" }))
+        {
+            window.Install(runtime);
+            runtime.MakeCurrent();
+            QualitySettings.Level = 0;
+            runtime.Scenes.LoadNow(0);
+            Assert.Equal(0, window.Run(runtime, stopAfterSeconds: 5f, screenshotPath: shot, screenshotAtSeconds: 0.2f));
+            var backend = (RaylibRenderBackend)runtime.GetSystem<RenderSystem>()!.Backend;
+            var scale = QualitySettings.GetProfile(0).RenderScale;
+            Assert.True(scale < 1f, "Low draws its 3D picture below the window's size");
+            Assert.Equal(((int)MathF.Round(backend.ScreenWidth * scale), (int)MathF.Round(backend.ScreenHeight * scale)), backend.SceneSize);
+            runtime.Dispose();
+        }
+
+        AssertRedIsOn(shot, left: false);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            var ground = Raylib.GetImageColor(image, image.Width / 2, image.Height - 4);
+            var sky = Raylib.GetImageColor(image, (image.Width / 2) + 200, 4);
+            Assert.True(ground.G > ground.R && ground.G > ground.B, $"the green ground fills the bottom: {ground.R},{ground.G},{ground.B}");
+            Assert.True(sky.B > sky.G && sky.B > sky.R, $"the sky fills the top: {sky.R},{sky.G},{sky.B}");
+            var (white, dark) = LabelContrast(image);
+            Assert.True(white > 50 && dark > 500, $"the label is drawn at full size over the scaled picture (light {white}, dark {dark})");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static void AssertRedIsOn(string path, bool left)
     {
         var image = Raylib.LoadImage(path);
