@@ -4,7 +4,8 @@ namespace Vireo.Engine.Rendering;
 
 /// <summary>
 /// Quality levels 0 "Low", 1 "Medium", 2 "High" (the default). Lower levels draw less far, haze in
-/// sooner, allow fewer particles and lights. Out-of-range levels are clamped and logged.
+/// sooner, allow fewer particles and lights; Low draws its 3D picture smaller and scales it up to the window.
+/// Out-of-range levels are clamped and logged.
 /// </summary>
 public static class QualitySettings
 {
@@ -13,7 +14,7 @@ public static class QualitySettings
 
     private static readonly QualityProfile[] profiles =
     [
-        new("Low", DrawDistance: 260f, FogDistance: 200f, ParticleBudget: 400, MaxLights: 0, ShadowDetail: false),
+        new("Low", DrawDistance: 260f, FogDistance: 200f, ParticleBudget: 400, MaxLights: 0, ShadowDetail: false, RenderScale: 0.7f),
         new("Medium", DrawDistance: 520f, FogDistance: 420f, ParticleBudget: 1500, MaxLights: 2, ShadowDetail: false),
         new("High", DrawDistance: 1100f, FogDistance: 900f, ParticleBudget: 4000, MaxLights: 4, ShadowDetail: true),
     ];
@@ -51,6 +52,9 @@ public static class QualitySettings
     public static int MaxLights => Current.MaxLights;
 
     public static bool ShadowDetail => Current.ShadowDetail;
+
+    /// <summary>Share of the window's width and height the 3D picture is drawn at before it is scaled up to fill it (0..1].</summary>
+    public static float RenderScale => Current.RenderScale;
 
     public static int GetQualityLevel() => Level;
 

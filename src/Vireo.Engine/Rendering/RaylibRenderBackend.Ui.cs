@@ -14,6 +14,7 @@ public sealed partial class RaylibRenderBackend
 
     public void DrawUi(UiDrawList list)
     {
+        PresentSceneTarget();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();

@@ -20,11 +20,10 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly RlShader surface;
+    private readonly SurfaceProgram full;
+    private readonly SurfaceProgram plain;
     private readonly RlShader sky;
-    private readonly SurfaceLocations loc;
     private readonly SkyLocations skyLoc;
-    private RlMaterial material;
     private RlMaterial skyMaterial;
     private readonly Mesh skyMesh = Primitives.Sphere(24, 16);
     private readonly Raylib_cs.Texture2D whiteTexture;
@@ -37,7 +36,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     private string? screenshotPath;
     private long frame;
     private bool disposed;
-    private MaterialUniforms? sentUniforms;
+    private int cameraSerial;
 
     /// <summary>Needs an open Raylib window (see the window host).</summary>
     public RaylibRenderBackend()
@@ -53,18 +52,16 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
             throw new InvalidOperationException("The Raylib backend needs an open window");
         }
 
-        surface = Raylib.LoadShaderFromMemory(RaylibShaders.SurfaceVertex, RaylibShaders.SurfaceFragment);
+        full = new SurfaceProgram(RaylibShaders.SurfaceVertex, RaylibShaders.SurfaceFragment);
+        plain = new SurfaceProgram(RaylibShaders.PlainVertex, RaylibShaders.PlainFragment);
         sky = Raylib.LoadShaderFromMemory(RaylibShaders.SkyVertex, RaylibShaders.SkyFragment);
-        if (!Raylib.IsShaderValid(surface) || !Raylib.IsShaderValid(sky))
+        if (!full.IsValid || !plain.IsValid || !Raylib.IsShaderValid(sky))
         {
             throw new InvalidOperationException("The surface or sky shader did not compile");
         }
 
-        loc = new SurfaceLocations(surface);
         skyLoc = new SkyLocations(sky);
         whiteTexture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = surface;
         skyMaterial = Raylib.LoadMaterialDefault();
         skyMaterial.Shader = sky;
         LoadFonts(preparedFonts);
@@ -108,14 +105,19 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         lighting = sceneLighting;
         currentView = view;
         Rlgl.DrawRenderBatchActive();
-        drawingToTexture = view.Target is not null;
+        var scale = 1f;
         if (view.Target is { } target)
         {
             Rlgl.EnableFramebuffer(TargetFor(target).Id);
         }
+        else
+        {
+            scale = BindSceneTarget();
+        }
 
+        drawingToTexture = view.Target is not null || scale < 1f;
         var r = view.PixelRect;
-        int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y), w = (int)MathF.Round(r.Width), h = (int)MathF.Round(r.Height);
+        int x = (int)MathF.Round(r.X * scale), y = (int)MathF.Round(r.Y * scale), w = (int)MathF.Round(r.Width * scale), h = (int)MathF.Round(r.Height * scale);
         Rlgl.Viewport(x, y, w, h);
         Clear(view, sceneLighting, x, y, w, h);
 
@@ -138,7 +140,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         frontCull = view.InvertCulling ? CullBack : CullFront;
         Rlgl.SetCullFace(frontCull);
         transparentMode = false;
-        SetCameraUniforms(view, sceneLighting);
+        cameraSerial++;
     }
 
     public void DrawMesh(Mesh mesh, int subMesh, Vireo.Engine.Rendering.Material mat, in Matrix4x4 localToWorld, in DrawLights lights)
@@ -175,13 +177,23 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         }
 
         SetAdditive(mat.Additive);
-        SetMaterialUniforms(mat, lights);
-        unsafe
+
+        // Most of a level is untextured and lit by the sun alone: the plain program leaves out the texture
+        // fetch and the light loop, which software GL pays for on every pixel even when nothing is in them.
+        var program = mat.Texture is null && (lights.Count == 0 || mat.Unlit) ? plain : full;
+        if (program.CameraSerial != cameraSerial && currentView is { } view && lighting is { } sceneLighting)
         {
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(mat.Texture);
+            program.CameraSerial = cameraSerial;
+            SetCameraUniforms(program, view, sceneLighting);
         }
 
-        Raylib.DrawMesh(gpu.Parts[subMesh], material, Matrix4x4.Transpose(localToWorld));
+        SetMaterialUniforms(program, mat, lights);
+        unsafe
+        {
+            program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(mat.Texture);
+        }
+
+        Raylib.DrawMesh(gpu.Parts[subMesh], program.Material, Matrix4x4.Transpose(localToWorld));
     }
 
     public void EndCamera()
@@ -205,6 +217,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
 
     public void EndFrame()
     {
+        PresentSceneTarget();
         Rlgl.DrawRenderBatchActive();
         if (screenshotPath is { } path)
         {
@@ -232,8 +245,10 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         UnloadAllMeshes();
         UnloadAllTextures();
         UnloadAllTargets();
+        UnloadSceneTarget();
         UnloadFonts();
-        Raylib.UnloadShader(surface);
+        full.Unload();
+        plain.Unload();
         Raylib.UnloadShader(sky);
     }
 
@@ -318,8 +333,10 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         Rlgl.EnableDepthMask();
     }
 
-    private void SetCameraUniforms(CameraView view, SceneLighting l)
+    private static void SetCameraUniforms(SurfaceProgram program, CameraView view, SceneLighting l)
     {
+        var surface = program.Shader;
+        var loc = program.Locations;
         Raylib.SetShaderValue(surface, loc.SunDirection, l.SunDirection, ShaderUniformDataType.Vec3);
         SetVec3(surface, loc.SunColor, l.SunColor);
         SetVec3(surface, loc.AmbientSky, l.AmbientSky);
@@ -338,8 +355,10 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         SetVec3(surface, loc.HazeColor, l.HazeColor);
     }
 
-    private void SetMaterialUniforms(Vireo.Engine.Rendering.Material mat, in DrawLights lights)
+    private void SetMaterialUniforms(SurfaceProgram program, Vireo.Engine.Rendering.Material mat, in DrawLights lights)
     {
+        var surface = program.Shader;
+        var loc = program.Locations;
         // Uniforms keep their values in the program: only what differs from the last draw is sent.
         var c = mat.Color;
         var shading = new MaterialUniforms(
@@ -349,7 +368,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
             mat.Unlit ? 1f : 0f,
             lights.Sun ? 1f : 0f,
             lights.Count);
-        if (shading != sentUniforms)
+        if (shading != program.Sent)
         {
             Raylib.SetShaderValue(surface, loc.BaseColor, shading.BaseColor, ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(surface, loc.UvTransform, shading.UvTransform, ShaderUniformDataType.Vec4);
@@ -357,7 +376,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
             Raylib.SetShaderValue(surface, loc.Unlit, shading.Unlit, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(surface, loc.SunOn, shading.SunOn, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(surface, loc.LightCount, shading.LightCount, ShaderUniformDataType.Int);
-            sentUniforms = shading;
+            program.Sent = shading;
         }
 
         if (lights.Count == 0 || lighting is null)

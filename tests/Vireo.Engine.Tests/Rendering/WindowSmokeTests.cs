@@ -84,6 +84,81 @@ public sealed class WindowSmokeTests
         }
     }
 
+    [WindowFact]
+    public void AnUntexturedSurfaceLooksAsItDoesWithAWhiteTextureAndAnOpaqueMaterialWithAlphaStillBlends()
+    {
+        using var data = new TempDirectory();
+        var shot = Path.Combine(data.Path, "programs.png");
+        var list = new BuildList();
+        list.Add("Programs", _ => BuildProgramScene());
+        var runtime = new Runtime(new RuntimeOptions { DataDirectory = data.Path, Headless = false }, list);
+        using (var window = new WindowHost(new WindowOptions { Title = "Vireo surface programs" }))
+        {
+            window.Install(runtime);
+            runtime.Scenes.LoadNow(0);
+            Assert.Equal(0, window.Run(runtime, stopAfterSeconds: 5f, screenshotPath: shot, screenshotAtSeconds: 0.2f));
+            runtime.Dispose();
+        }
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // Camera 10 m from faces 2 m wide at ±3 m: the faces' middles sit about a sixth of the width either side.
+            int w = image.Width, h = image.Height;
+            var plain = Raylib.GetImageColor(image, (w / 2) - (w / 6), h / 2);
+            var textured = Raylib.GetImageColor(image, (w / 2) + (w / 6), h / 2);
+            var seeThrough = Raylib.GetImageColor(image, w / 2, h / 2);
+            Assert.True(plain.R > 150 && plain.R > plain.G + 100, $"the untextured cube is drawn red: {plain.R},{plain.G},{plain.B}");
+            Assert.True(Math.Abs(plain.R - textured.R) <= 2 && Math.Abs(plain.G - textured.G) <= 2 && Math.Abs(plain.B - textured.B) <= 2,
+                $"the same lit, fogged red with and without a white texture: {plain.R},{plain.G},{plain.B} against {textured.R},{textured.G},{textured.B}");
+            Assert.True(seeThrough.R > 150 && seeThrough.G > 50 && seeThrough.G < 200,
+                $"a half-transparent white over the red background shows both: {seeThrough.R},{seeThrough.G},{seeThrough.B}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [WindowFact]
+    public void AtLowQualityTheSceneIsDrawnSmallerAndScaledUpTheRightWayRoundUnderAFullSizeUi()
+    {
+        using var data = new TempDirectory();
+        var shot = Path.Combine(data.Path, "low.png");
+        var list = new BuildList();
+        list.Add("Smoke", _ => BuildScene());
+        var runtime = new Runtime(new RuntimeOptions { DataDirectory = data.Path, Headless = false }, list);
+        using (var window = new WindowHost(new WindowOptions { Title = "Vireo low quality" }))
+        {
+            window.Install(runtime);
+            runtime.MakeCurrent();
+            QualitySettings.Level = 0;
+            runtime.Scenes.LoadNow(0);
+            Assert.Equal(0, window.Run(runtime, stopAfterSeconds: 5f, screenshotPath: shot, screenshotAtSeconds: 0.2f));
+            var backend = (RaylibRenderBackend)runtime.GetSystem<RenderSystem>()!.Backend;
+            var scale = QualitySettings.GetProfile(0).RenderScale;
+            Assert.True(scale < 1f, "Low draws its 3D picture below the window's size");
+            Assert.Equal(((int)MathF.Round(backend.ScreenWidth * scale), (int)MathF.Round(backend.ScreenHeight * scale)), backend.SceneSize);
+            runtime.Dispose();
+        }
+
+        AssertRedIsOn(shot, left: false);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            var ground = Raylib.GetImageColor(image, image.Width / 2, image.Height - 4);
+            var sky = Raylib.GetImageColor(image, (image.Width / 2) + 200, 4);
+            Assert.True(ground.G > ground.R && ground.G > ground.B, $"the green ground fills the bottom: {ground.R},{ground.G},{ground.B}");
+            Assert.True(sky.B > sky.G && sky.B > sky.R, $"the sky fills the top: {sky.R},{sky.G},{sky.B}");
+            var (white, dark) = LabelContrast(image);
+            Assert.True(white > 50 && dark > 500, $"the label is drawn at full size over the scaled picture (light {white}, dark {dark})");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static void AssertRedIsOn(string path, bool left)
     {
         var image = Raylib.LoadImage(path);
@@ -122,6 +197,21 @@ public sealed class WindowSmokeTests
         text.FontSize = 72;
         text.Alignment = TextAnchor.MiddleCenter;
         label.GetComponent<RectTransform>()!.Stretch();
+    }
+
+    private static void BuildProgramScene()
+    {
+        var camera = HeadlessScene.AddCamera(new Vector3(0f, 0f, -10f), Vector3.Zero);
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new EngineColor(1f, 0f, 0f);
+        new SceneObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(40f, 20f, 0f);
+        RenderSettings.Fog = true;
+        RenderSettings.FogStartDistance = 2f;
+        RenderSettings.FogEndDistance = 40f;
+        var red = new EngineColor(0.9f, 0.15f, 0.1f);
+        HeadlessScene.AddCube("Plain", new Vector3(-3f, 0f, 0f), Material.Lit(red)).Transform.LocalScale = new Vector3(2f);
+        HeadlessScene.AddCube("Textured", new Vector3(3f, 0f, 0f), new Material("White Texture") { Color = red, Texture = new Texture2D(2, 2, EngineColor.White) }).Transform.LocalScale = new Vector3(2f);
+        HeadlessScene.AddCube("Glass", new Vector3(0f, 0f, -2f), Material.UnlitColor(new EngineColor(1f, 1f, 1f, 0.5f))).Transform.LocalScale = new Vector3(1.5f);
     }
 
     private static (int Left, int Right) CountOnHalves(RlImage image, Func<Raylib_cs.Color, bool> match)
