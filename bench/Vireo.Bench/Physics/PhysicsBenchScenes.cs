@@ -23,9 +23,10 @@ public static class PhysicsBenchScenes
     /// <summary>One body of the pile: kind 0 box, 1 sphere, 2 capsule, 3 hull; position in metres.</summary>
     public readonly record struct Drop(int Kind, Vector3 Position);
 
-    public static IReadOnlyList<Drop> Pile(int count = BodyCount)
+    /// <summary>The drop pattern; each variant scatters it with its own random offsets.</summary>
+    public static IReadOnlyList<Drop> Pile(int count = BodyCount, int variant = 0)
     {
-        var random = new Random(7);
+        var random = new Random(7 + variant);
         var drops = new List<Drop>();
         for (var i = 0; i < count; i++)
         {
@@ -53,14 +54,14 @@ public static class PhysicsBenchScenes
     }
 
     /// <summary>A headless engine with the pile; every frame is one physics step.</summary>
-    public static HeadlessHost EnginePile(int count = BodyCount)
+    public static HeadlessHost EnginePile(int count = BodyCount, int variant = 0)
     {
         var scenes = new BuildList();
         var hull = new Mesh { Vertices = HullPoints() };
         scenes.Add("Pile", _ =>
         {
             Ground();
-            foreach (var drop in Pile(count))
+            foreach (var drop in Pile(count, variant))
             {
                 var obj = new SceneObject("Body");
                 switch (drop.Kind)
@@ -93,7 +94,7 @@ public static class PhysicsBenchScenes
     }
 
     /// <summary>The same pile straight in the library, with the engine's world and body settings.</summary>
-    public static World RawPile(int count = BodyCount)
+    public static World RawPile(int count = BodyCount, int variant = 0)
     {
         var world = new World { SolveMode = SolveMode.Deterministic, SubstepCount = PhysicsSystem.SubstepCount };
         var ground = world.CreateRigidBody();
@@ -105,7 +106,7 @@ public static class PhysicsBenchScenes
         var points = HullPoints().Select(p => new JVector(p.X, p.Y, p.Z)).ToArray();
         new PointCloudShape(points).CalculateMassInertia(out _, out var hullCenter, out _);
         var hull = points.Select(p => p - hullCenter).ToArray();
-        foreach (var drop in Pile(count))
+        foreach (var drop in Pile(count, variant))
         {
             var body = world.CreateRigidBody();
             body.AddShape(drop.Kind switch

@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Vireo.Content.Levels;
-using Vireo.Engine.Core;
 using Vireo.Engine.Physics;
-using EngineRigidBody = Vireo.Engine.Physics.RigidBody;
 
 namespace Vireo.Bench.Physics;
 
@@ -23,7 +21,15 @@ public static class PhysicsFrameBudgets
         FrameBudgets.AddReport("physics-ccd", Ccd);
     }
 
-    /// <summary>Engine against library on the same pile at every size, sleeping on and off (budget: at most 1.15×).</summary>
+    /// <summary>Pile variants per size: one pile is chaotic, so the figures are over several.</summary>
+    private const int ParityVariants = 7;
+
+    /// <summary>
+    /// Engine against library on the same piles at every size, sleeping on and off (budget: at most 1.15×).
+    /// A micrometre's difference in one contact builds a different heap that settles at another time, so
+    /// each size runs the same drop pattern with several sets of random offsets, and times and awake
+    /// body-steps are totals over all of them: a heap that happens to settle late weighs as one of seven.
+    /// </summary>
     private static string Parity()
     {
         var lines = new List<string>();
@@ -31,39 +37,22 @@ public static class PhysicsFrameBudgets
         {
             foreach (var sleeping in new[] { true, false })
             {
-                using var engine = PhysicsBenchScenes.EnginePile(count);
-                using var raw = PhysicsBenchScenes.RawPile(count);
-                engine.Runtime.GetSystem<PhysicsSystem>()!.World.AllowDeactivation = sleeping;
-                raw.AllowDeactivation = sleeping;
-                var f = Lockstep(engine, raw, 0, 400, 100);
-                // The piles are the same scene, but contact order makes them part ways and sleep at different times:
-                // the awake body-steps show how much of the ratio is a bigger pile still moving.
-                var perAwake = f.EngineMicros / f.EngineAwake / (f.RawMicros / f.RawAwake);
-                lines.Add($"physics-parity {count} bodies, sleeping {(sleeping ? "on" : "off")}, steps 100-400: library {f.RawMicros:F1} µs/step, engine {f.EngineMicros:F1} µs/step, ratio {f.EngineMicros / f.RawMicros:F3} (budget ≤ 1.15); awake body-steps library {f.RawAwake}, engine {f.EngineAwake}, ratio per awake body {perAwake:F3}");
-            }
+                var f = default(Figures);
+                for (var variant = 0; variant < ParityVariants; variant++)
+                {
+                    using var engine = PhysicsBenchScenes.EnginePile(count, variant);
+                    using var raw = PhysicsBenchScenes.RawPile(count, variant);
+                    engine.Runtime.GetSystem<PhysicsSystem>()!.World.AllowDeactivation = sleeping;
+                    raw.AllowDeactivation = sleeping;
+                    f = f.Plus(Lockstep(engine, raw, 0, 400, 100));
+                }
 
-            lines.Add(UnlimitedSpin(count));
+                var perAwake = f.EngineMicros / f.EngineAwake / (f.RawMicros / f.RawAwake);
+                lines.Add($"physics-parity {count} bodies, sleeping {(sleeping ? "on" : "off")}, {ParityVariants} piles, steps 100-400: library {f.RawMicros / ParityVariants:F1} µs/step, engine {f.EngineMicros / ParityVariants:F1} µs/step, ratio {f.EngineMicros / f.RawMicros:F3} (budget ≤ 1.15); awake body-steps per pile library {f.RawAwake / ParityVariants}, engine {f.EngineAwake / ParityVariants} ({(double)f.EngineAwake / f.RawAwake:F3}), ratio per awake body {perAwake:F3}");
+            }
         }
 
         return string.Join(Environment.NewLine, lines);
-    }
-
-    /// <summary>
-    /// The engine limits spin to 7 rad/s by default and the library does not; in a falling pile that alone
-    /// builds a different heap that settles later. With the limit lifted the engine pile follows the library's.
-    /// </summary>
-    private static string UnlimitedSpin(int count)
-    {
-        using var engine = PhysicsBenchScenes.EnginePile(count);
-        using var raw = PhysicsBenchScenes.RawPile(count);
-        engine.Runtime.MakeCurrent();
-        foreach (var body in SceneObject.FindAll<EngineRigidBody>())
-        {
-            body.MaxAngularVelocity = float.MaxValue;
-        }
-
-        var f = Lockstep(engine, raw, 0, 400, 100);
-        return $"physics-parity {count} bodies, sleeping on, engine spin unlimited as in the library: ratio {f.EngineMicros / f.RawMicros:F3} (budget ≤ 1.15); awake body-steps library {f.RawAwake}, engine {f.EngineAwake}";
     }
 
     /// <summary>A frame with one awake car among a whole stunt course against the same car alone (budget: ≤ 15 µs, what one car costs).</summary>
@@ -182,5 +171,9 @@ public static class PhysicsFrameBudgets
         }
     }
 
-    private readonly record struct Figures(double EngineMicros, double RawMicros, double EngineBytes, double RawBytes, long EngineAwake, long RawAwake);
+    private readonly record struct Figures(double EngineMicros, double RawMicros, double EngineBytes, double RawBytes, long EngineAwake, long RawAwake)
+    {
+        public Figures Plus(Figures o) =>
+            new(EngineMicros + o.EngineMicros, RawMicros + o.RawMicros, EngineBytes + o.EngineBytes, RawBytes + o.RawBytes, EngineAwake + o.EngineAwake, RawAwake + o.RawAwake);
+    }
 }

@@ -65,6 +65,12 @@ internal sealed class PhysicsBody(int id, RigidBody? rigid, SceneObject root)
 
     public bool ActiveAtStepStart { get; set; }
 
+    /// <summary>Seconds the body has rested by the library's rule, counted alongside the library's own count.</summary>
+    public float RestTime { get; set; }
+
+    /// <summary>Its lowest speed since the rest began (m/s): a rest that speeds up from there is a push.</summary>
+    public float RestSlowestSpeed { get; set; }
+
     /// <summary>The material its contacts combine with the other side's.</summary>
     public PhysicsMaterial Material { get; set; } = PhysicsMaterial.Default;
 

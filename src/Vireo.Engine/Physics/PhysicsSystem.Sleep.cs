@@ -14,8 +14,9 @@ public sealed partial class PhysicsSystem
     internal const float SleepDelay = 1f;
 
     /// <summary>
-    /// A body whose velocity changed faster than this over the step (m/s²) is still being pushed: it
-    /// must not sleep, however slow it is (a box starting down a slope just steeper than its friction angle).
+    /// A resting body that has gained more speed since its slowest moment than this (m/s²) over the rest
+    /// time gives (0.1 m/s) is still being pushed: it must not sleep, however slow it is (a box starting
+    /// down a slope just steeper than its friction angle).
     /// </summary>
     internal const float SleepAcceleration = 0.1f;
 
@@ -27,13 +28,34 @@ public sealed partial class PhysicsSystem
         native.DeactivationTime = sleepDelay;
     }
 
-    /// <summary>An awake body under a net acceleration restarts its rest count (the library's wake takes effect at the next step).</summary>
-    private static void KeepAwakeWhileAccelerating(PhysicsBody body, Jitter2.Dynamics.RigidBody native, float dt)
+    /// <summary>
+    /// Counts the body's rest as the library does (its own count is private) and, in the step before the
+    /// library would let it sleep, wakes a body that gained speed over its rest: a push. A settling body
+    /// slows down or jitters in place, so it sleeps exactly when the library's own body would. The library
+    /// judges the velocity before its damping and this after, so this count can run a step ahead, never behind.
+    /// </summary>
+    private static void KeepAwakeWhilePushed(PhysicsBody body, Jitter2.Dynamics.RigidBody native, float dt)
     {
-        var change = native.Velocity.ToNumerics() - body.StepStartVelocity;
-        if (dt > 0f && change.LengthSquared() > SleepAcceleration * SleepAcceleration * dt * dt)
+        ref var data = ref native.Data;
+        if (!body.ActiveAtStepStart)
+        {
+            // Woken at this step's start: the library's count starts again from nothing.
+            body.RestTime = 0f;
+        }
+
+        if (data.Velocity.LengthSquared() >= SleepSpeed * SleepSpeed || data.AngularVelocity.LengthSquared() >= SleepSpin * SleepSpin)
+        {
+            body.RestTime = 0f;
+            return;
+        }
+
+        var speed = data.Velocity.Length();
+        body.RestSlowestSpeed = body.RestTime == 0f ? speed : MathF.Min(body.RestSlowestSpeed, speed);
+        body.RestTime += dt;
+        if (body.RestTime + dt >= SleepDelay && speed - body.RestSlowestSpeed > SleepAcceleration * SleepDelay)
         {
             native.SetActivationState(true);
+            body.RestTime = 0f;
         }
     }
 }

@@ -141,7 +141,7 @@ public sealed partial class PhysicsSystem
             rb.WakeRequested = false;
             if (native.IsActive && !rb.IsKinematic)
             {
-                KeepAwakeWhileAccelerating(body, native, dampingStep);
+                KeepAwakeWhilePushed(body, native, dampingStep);
             }
             else if (!native.IsActive)
             {

@@ -68,13 +68,75 @@ public class SleepBehaviourTests
         Assert.True(Math.Abs(engine - library) <= 10, $"the {layers}-layer pile sleeps at {engine * PhysicsSim.Dt:F2} s, the library's at {library * PhysicsSim.Dt:F2} s");
     }
 
+    /// <summary>
+    /// Boxes dropped at random tilts jostle as they settle; the library lets a pile sleep once every body
+    /// has been slower than its thresholds for its rest time. Jitter in the heap must not restart that count.
+    /// </summary>
+    [Theory]
+    [InlineData(9)]
+    [InlineData(18)]
+    [InlineData(27)]
+    [InlineData(36)]
+    public void A_settling_pile_sleeps_the_step_after_every_body_has_rested_the_librarys_rest_time(int count)
+    {
+        for (var seed = 1; seed <= 4; seed++)
+        {
+            using var sim = new PhysicsSim();
+            sim.Ground();
+            var bodies = TumbledBoxes(count, seed).Select(d =>
+            {
+                var box = sim.Box(d.At);
+                box.Transform.Rotation = d.Tilt;
+                return box.GetComponent<RigidBody>()!;
+            }).ToList();
+
+            var rested = new float[count];
+            var allRested = -1;
+            var step = 0;
+            var asleep = StepsUntil(() => bodies.TrueForAll(b => b.IsSleeping), () =>
+            {
+                sim.Step();
+                step++;
+                for (var k = 0; k < count; k++)
+                {
+                    rested[k] = Resting(bodies[k]) ? rested[k] + PhysicsSim.Dt : 0f;
+                }
+
+                if (allRested < 0 && Array.TrueForAll(rested, t => t >= PhysicsSystem.SleepDelay))
+                {
+                    allRested = step;
+                }
+            });
+
+            Assert.True(allRested > 0 && asleep > 0, $"pile {count}/{seed} settles within 8 s");
+            Assert.True(asleep - allRested <= 2, $"pile {count}/{seed}: every body had rested {PhysicsSystem.SleepDelay} s at step {allRested}, the pile slept at step {asleep}");
+        }
+    }
+
+    private static bool Resting(RigidBody b) =>
+        b.IsSleeping || (b.Velocity.Length() < PhysicsSystem.SleepSpeed && b.AngularVelocity.Length() < PhysicsSystem.SleepSpin);
+
+    // Three by three a layer, each box turned at random, so the heap leans and slides as it lands.
+    private static IEnumerable<(Vector3 At, Quaternion Tilt)> TumbledBoxes(int count, int seed)
+    {
+        var random = new Random(seed);
+        for (var i = 0; i < count; i++)
+        {
+            var x = (i % 3 * 1.3f) - 1.3f + ((float)random.NextDouble() * 0.3f);
+            var y = 0.6f + (i / 9 * 1.6f);
+            var z = (i / 3 % 3 * 1.3f) - 1.3f + ((float)random.NextDouble() * 0.3f);
+            var tilt = Quaternion.CreateFromYawPitchRoll((float)random.NextDouble() * 3f, (float)random.NextDouble() * 3f, (float)random.NextDouble() * 3f);
+            yield return (new Vector3(x, y, z), tilt);
+        }
+    }
+
     // Each layer straddles the joints of the one below, so the pile leans on itself while it settles.
     private static IEnumerable<Vector3> Bricks(int layers) =>
         Enumerable.Range(0, layers * 4).Select(k => new Vector3(((k % 4) * 1.05f) - 1.6f + (k / 4 % 2 * 0.5f), 0.5f + (k / 4 * 1.02f), 0f));
 
     private static int StepsUntil(Func<bool> done, Action step)
     {
-        for (var i = 1; i <= 400; i++)
+        for (var i = 1; i <= 500; i++)
         {
             step();
             if (done())
