@@ -18,10 +18,13 @@ public sealed partial class AudioSystem : EngineSystem
     /// <summary>Most voices alive at once; further plays are refused and logged.</summary>
     public const int PlayLimit = 512;
 
+    /// <summary>Voices made up front: a crash into a heap plays a sound per piece it hits, more than are mixed at once.</summary>
+    private const int ReservedVoices = VoiceLimit * 4;
+
     private static Runtime? warnedRuntime;
 
-    private readonly List<Voice> voices = new(VoiceLimit);
-    private readonly Stack<Voice> freeVoices = new();
+    private readonly List<Voice> voices = new(ReservedVoices);
+    private readonly Stack<Voice> freeVoices = new(ReservedVoices);
     private readonly List<AudioListener> listeners = [];
     private float volume = 1f;
     private bool warnedFull;
@@ -31,7 +34,7 @@ public sealed partial class AudioSystem : EngineSystem
         Backend = backend;
 
         // Voices for a busy moment made up front, so the first coin chimes of a level allocate nothing.
-        for (var i = 0; i < VoiceLimit; i++)
+        for (var i = 0; i < ReservedVoices; i++)
         {
             freeVoices.Push(new Voice());
         }

@@ -9,6 +9,7 @@ internal abstract class PairTracker<TPair>(PhysicsCallbackKinds enter, PhysicsCa
 {
     private readonly Stack<TPair> pool = [];
     private readonly List<long> ended = [];
+    private int made;
 
     protected Dictionary<long, TPair> Pairs { get; } = [];
 
@@ -56,22 +57,31 @@ internal abstract class PairTracker<TPair>(PhysicsCallbackKinds enter, PhysicsCa
         Pairs.Clear();
     }
 
-    /// <summary>Pools <paramref name="count"/> pairs and sizes the tables for them, so a busy step does not grow them.</summary>
+    /// <summary>
+    /// Makes pairs until <paramref name="count"/> exist (pooled or in touch) and sizes the tables for them, so a
+    /// busy step does not grow them; pairs already out count, so calling it again never over-fills the pool.
+    /// </summary>
     public void Reserve(int count)
     {
         pool.EnsureCapacity(count);
-        while (pool.Count < count)
+        while (made < count)
         {
-            pool.Push(Make());
+            pool.Push(MakeCounted());
         }
 
         Pairs.EnsureCapacity(count);
         ended.EnsureCapacity(count);
     }
 
-    protected TPair Rent() => pool.Count > 0 ? pool.Pop() : Make();
+    protected TPair Rent() => pool.Count > 0 ? pool.Pop() : MakeCounted();
 
     protected virtual TPair Make() => new();
+
+    private TPair MakeCounted()
+    {
+        made++;
+        return Make();
+    }
 
     /// <summary>Whether the pair still touches at the end of this step; it may bring the pair up to date.</summary>
     protected abstract bool StillTouching(TPair pair);

@@ -18,6 +18,7 @@ public sealed partial class PhysicsSystem
         rb.Body = body;
         bodies.Add(body);
         rigidBodies.Add(body);
+        ReserveContactsForBodies();
         Adopt(body, rb.SceneObject);
         MarkDirty(body);
     }

@@ -24,6 +24,17 @@ public sealed partial class PhysicsSystem
         _ = EqualityComparer<Jitter2.Dynamics.ArbiterKey>.Default;
     }
 
+    /// <summary>
+    /// Bodies in touch grow with the moving bodies a scene holds (a wall of fragments knocked into a heap
+    /// touches far more pairs than a car on a road): one more pooled pair per rigid body, made as it is added.
+    /// </summary>
+    private void ReserveContactsForBodies()
+    {
+        var pairs = ReservedContactPairs + rigidBodies.Count;
+        Contacts.Reserve(pairs);
+        Events.Reserve(ReservedTriggerPairs + pairs);
+    }
+
     /// <summary>Looks up which callbacks the body's objects take while it is built, not at its first event (a picked coin, a first crash).</summary>
     private static void LearnCallbacks(PhysicsBody body)
     {
