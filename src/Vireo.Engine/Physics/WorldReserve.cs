@@ -83,6 +83,7 @@ internal static class WorldReserve
         }
 
         warmedThread = true;
+        RunConstraintSetUp();
         using var scratch = new World { SolveMode = SolveMode.Deterministic };
         var ground = scratch.CreateRigidBody();
         ground.AddShape(new Jitter2.Collision.Shapes.BoxShape(20f, 1f, 20f));
@@ -95,6 +96,19 @@ internal static class WorldReserve
         for (var i = 0; i < 3; i++)
         {
             scratch.Step(0.02f, multiThread: false);
+        }
+    }
+
+    // Each constraint kind registers its solver functions in a table on first use: a joint first built mid-run
+    // (a hinge made when a part comes loose) would grow that table then.
+    private static void RunConstraintSetUp()
+    {
+        foreach (var type in typeof(Jitter2.Dynamics.Constraints.Constraint).Assembly.GetTypes())
+        {
+            if (type.IsSubclassOf(typeof(Jitter2.Dynamics.Constraints.Constraint)) && !type.ContainsGenericParameters)
+            {
+                RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+            }
         }
     }
 

@@ -1,10 +1,15 @@
+using Vireo.Engine.Audio;
+
 namespace Vireo.Engine.Tests.Audio;
 
 [Collection(AllocationCollection.Name)]
 public sealed class VoicePoolTests
 {
-    [Fact]
-    public void A_new_systems_first_burst_of_one_shots_allocates_nothing()
+    /// <summary>A few chimes, and a crash into a heap that plays a sound per piece hit (more than are mixed at once).</summary>
+    [Theory]
+    [InlineData(20)]
+    [InlineData(AudioSystem.VoiceLimit * 3)]
+    public void A_new_systems_first_burst_of_one_shots_plays_and_ends_without_allocating(int burst)
     {
         using var audio = new AudioFixture();
         var chime = TestClips.Constant(0.5f);
@@ -14,15 +19,23 @@ public sealed class VoicePoolTests
         audio.Source(null, name: "Warm").PlayOneShot(chime);
         audio.Host.Step();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        for (var i = 0; i < burst; i++)
         {
             source.PlayOneShot(chime, 0.5f);
         }
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var played = GC.GetAllocatedBytesForCurrentThread() - before;
         audio.Host.Step();
-
-        Assert.Equal(0, allocated);
         Assert.True(source.IsPlaying);
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 60 && source.IsPlaying; frame++)
+        {
+            audio.Host.Step();
+        }
+
+        var ended = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.False(source.IsPlaying);
+        Assert.Equal((0L, 0L), (played, ended));
     }
 }

@@ -46,6 +46,47 @@ public sealed class StepAllocationTests
         Assert.True(allocating.Count == 0, $"steps that allocated: {string.Join(", ", allocating.Select(a => $"{a.Frame} ({a.Bytes} B)"))}");
     }
 
+    [Fact]
+    public void More_bodies_in_touch_than_a_road_scene_holds_step_without_allocating()
+    {
+        Stacks();
+        var (pairs, allocating) = Stacks();
+
+        Assert.True(pairs >= 2 * StackCount, $"every crate touched what it stands on ({pairs} pairs in touch)");
+        Assert.True(allocating.Count == 0, $"steps that allocated: {string.Join(", ", allocating.Select(a => $"{a.Frame} ({a.Bytes} B)"))}");
+    }
+
+    private const int StackCount = 40;
+
+    // Forty stacks of two listening crates, apart from each other: a pair each with the ground and within the stack.
+    private static (int Pairs, List<(int Frame, long Bytes)> Allocating) Stacks()
+    {
+        using var sim = new PhysicsSim();
+        sim.Ground();
+        var heard = new EventCount();
+        for (var i = 0; i < StackCount; i++)
+        {
+            var at = new Vector3((i % 8 * 2f) - 7f, 0.5f, (i / 8 * 2f) - 4f);
+            sim.Box(at, name: $"Crate {i}").AddComponent<ContactCount>().Heard = heard;
+            sim.Box(at + Vector3.UnitY, name: $"Crate {i} top").AddComponent<ContactCount>().Heard = heard;
+        }
+
+        sim.Step();
+        var allocating = new List<(int Frame, long Bytes)>(60);
+        for (var frame = 2; frame <= 60; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            sim.Step();
+            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (spent != 0)
+            {
+                allocating.Add((frame, spent));
+            }
+        }
+
+        return (sim.Runtime.GetSystem<PhysicsSystem>()!.Contacts.PairCount, allocating);
+    }
+
     // Twelve crates stand apart (one island each, the ground joins none); a plank lands across all of them in one step.
     private static (bool Joined, List<(int Frame, long Bytes)> Allocating) PileUp()
     {
