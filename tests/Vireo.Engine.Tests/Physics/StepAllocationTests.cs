@@ -72,17 +72,7 @@ public sealed class StepAllocationTests
         }
 
         sim.Step();
-        var allocating = new List<(int Frame, long Bytes)>(60);
-        for (var frame = 2; frame <= 60; frame++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            sim.Step();
-            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (spent != 0)
-            {
-                allocating.Add((frame, spent));
-            }
-        }
+        var allocating = StepCounting(sim, 60);
 
         return (sim.Runtime.GetSystem<PhysicsSystem>()!.Contacts.PairCount, allocating);
     }
@@ -102,17 +92,7 @@ public sealed class StepAllocationTests
         sim.Box(new Vector3(0f, 1.6f, 0f), size: new Vector3(20f, 0.2f, 1f), mass: 5f, name: "Plank");
         sim.Step();
 
-        var allocating = new List<(int Frame, long Bytes)>(Frames);
-        for (var frame = 2; frame <= 60; frame++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            sim.Step();
-            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (spent != 0)
-            {
-                allocating.Add((frame, spent));
-            }
-        }
+        var allocating = StepCounting(sim, 60);
 
         var world = sim.Runtime.GetSystem<PhysicsSystem>()!.World;
         var islands = world.RigidBodies.Where(b => b.MotionType == Jitter2.Dynamics.MotionType.Dynamic).Select(b => b.Island).Distinct().Count();
@@ -141,8 +121,17 @@ public sealed class StepAllocationTests
         sim.Step();
         dart.Velocity = new Vector3(40f, 0f, 0f);
 
-        var allocating = new List<(int Frame, long Bytes)>(Frames);
-        for (var frame = 2; frame <= Frames; frame++)
+        var allocating = StepCounting(sim, Frames);
+
+        var awake = sim.Runtime.GetSystem<PhysicsSystem>()!.World.RigidBodies.Count(b => b.IsActive);
+        return (heard, awake <= 2, allocating);
+    }
+
+    // Steps frames 2 to last, noting each one that allocated.
+    private static List<(int Frame, long Bytes)> StepCounting(PhysicsSim sim, int last)
+    {
+        var allocating = new List<(int Frame, long Bytes)>(last);
+        for (var frame = 2; frame <= last; frame++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             sim.Step();
@@ -153,8 +142,7 @@ public sealed class StepAllocationTests
             }
         }
 
-        var awake = sim.Runtime.GetSystem<PhysicsSystem>()!.World.RigidBodies.Count(b => b.IsActive);
-        return (heard, awake <= 2, allocating);
+        return allocating;
     }
 
     private sealed class EventCount
