@@ -168,6 +168,10 @@ public sealed partial class PhysicsSystem
         {
             parked.ParkedShapes.Clear();
             ForgetNative(parked);
+            if (parked.Rigid is not null)
+            {
+                heldRigidBodies--;
+            }
         }
     }
 

@@ -12,13 +12,18 @@ public sealed partial class PhysicsSystem
 
     internal void AddRigidBody(RigidBody rb)
     {
-        var body = Reuse(rb.Parked) ?? new PhysicsBody(NextId(), rb, rb.SceneObject);
+        var reused = Reuse(rb.Parked);
+        var body = reused ?? new PhysicsBody(NextId(), rb, rb.SceneObject);
         rb.Parked = null;
         rb.Simulation = this;
         rb.Body = body;
         bodies.Add(body);
         rigidBodies.Add(body);
-        ReserveContactsForBodies();
+        if (reused is null)
+        {
+            heldRigidBodies++;
+            ReserveContactsForBodies();
+        }
         Adopt(body, rb.SceneObject);
         MarkDirty(body);
     }

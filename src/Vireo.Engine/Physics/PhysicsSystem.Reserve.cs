@@ -25,12 +25,18 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>
+    /// Rigid bodies of this world, switched on or parked: a parked body coming back on must find its pair
+    /// already made, or a pool whose cars are all out for the first time grows the tracker mid-race.
+    /// </summary>
+    private int heldRigidBodies;
+
+    /// <summary>
     /// Bodies in touch grow with the moving bodies a scene holds (a wall of fragments knocked into a heap
-    /// touches far more pairs than a car on a road): one more pooled pair per rigid body, made as it is added.
+    /// touches far more pairs than a car on a road): one more pooled pair per rigid body, made as it is first added.
     /// </summary>
     private void ReserveContactsForBodies()
     {
-        var pairs = ReservedContactPairs + rigidBodies.Count;
+        var pairs = ReservedContactPairs + heldRigidBodies;
         Contacts.Reserve(pairs);
         Events.Reserve(ReservedTriggerPairs + pairs);
     }

@@ -173,6 +173,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         Contacts.Clear();
         world.Dispose();
         world = CreateWorld();
+        heldRigidBodies = rigidBodies.Count;
         synced = -1;
     }
 }

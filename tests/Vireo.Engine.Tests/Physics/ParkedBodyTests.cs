@@ -153,6 +153,38 @@ public sealed class ParkedBodyTests
         Assert.True(bodiesBefore == WorldBodies(sim), "the destroyed body left the world");
     }
 
+    /// <summary>
+    /// Bodies made while a pool is parked must count the parked ones: when the whole pool comes back on, every body
+    /// out at once is more than were ever switched on together, and the contact pairs for them must already exist.
+    /// </summary>
+    [Fact]
+    public void A_parked_pool_coming_back_on_beside_bodies_made_while_it_was_off_allocates_nothing()
+    {
+        using var sim = new PhysicsSim();
+        sim.Ground();
+        var pool = Enumerable.Range(0, 20).Select(i => sim.Box(new Vector3(i % 5 * 2f, 0.5f, i / 5 * 2f), name: $"Pooled{i}")).ToList();
+        sim.Step(5);
+        foreach (var box in pool)
+        {
+            box.SetActive(false);
+        }
+
+        sim.Step();
+        var later = Enumerable.Range(0, 10).Select(i => sim.Box(new Vector3(i % 5 * 2f, 0.5f, 20f + i / 5 * 2f), name: $"Later{i}")).ToList();
+        sim.Step(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var box in pool)
+        {
+            box.SetActive(true);
+        }
+
+        sim.Step(3);
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, spent);
+        Assert.All(later, box => Assert.True(MathF.Abs(box.Transform.Position.Y - 0.5f) < 0.05f, $"{box.Name} rests on the ground"));
+    }
+
     /// <summary>A pool made at load: cars switched off before any step, their bodies built on request, then put on the road.</summary>
     [Fact]
     public void A_pool_switched_off_before_its_first_step_is_built_on_request_and_comes_on_without_allocating()
