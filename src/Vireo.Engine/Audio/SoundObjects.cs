@@ -11,27 +11,8 @@ public static class SoundObjects
 {
     public static AudioSource Create(SceneObject? owner, string containerName, string name, float minDistance, float maxDistance, float volume, AudioClip? clip, bool loop, bool playNow, bool destroyAfterFinished)
     {
-        var obj = owner == null ? null : Reserved(owner, containerName);
-        AudioSource source;
-        if (obj != null)
-        {
-            obj.Name = name;
-            obj.SetActive(true);
-            obj.Transform.SetPositionAndRotation(owner!.Transform.Position, owner.Transform.Rotation);
-            source = obj.GetComponent<AudioSource>()!;
-        }
-        else
-        {
-            obj = new SceneObject(name);
-            if (owner != null)
-            {
-                obj.Transform.SetParent(Container(owner, containerName), worldPositionStays: false);
-                obj.Transform.SetPositionAndRotation(owner.Transform.Position, owner.Transform.Rotation);
-            }
-
-            source = obj.AddComponent<AudioSource>();
-        }
-
+        var source = owner == null ? new SceneObject(name).AddComponent<AudioSource>() : Place(owner, containerName, name);
+        var obj = source.SceneObject;
         source.MinDistance = minDistance;
         source.MaxDistance = maxDistance;
         source.Volume = volume;
@@ -64,8 +45,23 @@ public static class SoundObjects
         reserve.Add(count);
     }
 
-    private static SceneObject? Reserved(SceneObject owner, string containerName) =>
-        owner.Transform.Find(containerName)?.SceneObject.GetComponent<SoundReserve>()?.Take();
+    /// <summary>A source in the owner's container at the owner's pose: one the container keeps in reserve, else a new one.</summary>
+    private static AudioSource Place(SceneObject owner, string containerName, string name)
+    {
+        var container = Container(owner, containerName);
+        if (container.SceneObject.GetComponent<SoundReserve>()?.Take() is { } reserved)
+        {
+            reserved.Name = name;
+            reserved.SetActive(true);
+            reserved.Transform.SetPositionAndRotation(owner.Transform.Position, owner.Transform.Rotation);
+            return reserved.GetComponent<AudioSource>()!;
+        }
+
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(container, worldPositionStays: false);
+        obj.Transform.SetPositionAndRotation(owner.Transform.Position, owner.Transform.Rotation);
+        return obj.AddComponent<AudioSource>();
+    }
 
     private static Transform Container(SceneObject owner, string containerName)
     {
