@@ -27,6 +27,9 @@ internal sealed class ColliderCapsuleShape(Collider collider, float radius, floa
 internal sealed class ColliderPointCloudShape(Collider collider, ReadOnlySpan<JVector> points) : PointCloudShape(points), IColliderShape
 {
     public Collider Collider { get; } = collider;
+
+    /// <summary>The points the support map reads, in the body frame.</summary>
+    public JVector[] Points { get; } = points.ToArray();
 }
 
 internal sealed class ColliderTriangleShape(Collider collider, TriangleMesh mesh, int index) : TriangleShape(mesh, index), IColliderShape

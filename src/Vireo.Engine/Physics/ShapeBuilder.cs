@@ -103,11 +103,11 @@ internal sealed class ShapeBuilder
         if (converted.Length > MaximumHullPoints)
         {
             var samples = ShapeHelper.SampleHull(converted, 3);
-            Shapes.Add(new ColliderPointCloudShape(collider, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(samples)));
+            Shapes.Add(new ColliderPointCloudShape(collider, HullPoints.Distinct(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(samples))));
             return;
         }
 
-        Shapes.Add(new ColliderPointCloudShape(collider, converted));
+        Shapes.Add(new ColliderPointCloudShape(collider, HullPoints.Distinct(converted)));
     }
 
     /// <summary>One shape per triangle; the winding sets the side that collides.</summary>
@@ -125,7 +125,7 @@ internal sealed class ShapeBuilder
         }
     }
 
-    private ReadOnlySpan<JVector> Convert(ReadOnlySpan<Vector3> vertices)
+    private Span<JVector> Convert(ReadOnlySpan<Vector3> vertices)
     {
         if (points.Length < vertices.Length)
         {

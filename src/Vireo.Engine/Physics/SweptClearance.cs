@@ -98,13 +98,29 @@ internal sealed class SweptClearance
 
         normal *= 1f / length;
         var local = JVector.ConjugatedTransform(normal, data.Orientation);
-        moving.SupportMap(local, out var high);
-        moving.SupportMap(-local, out var low);
+        var (low, high) = Reach(moving, ref data, local, dt, swing);
         var centre = JVector.Dot(normal, data.Position);
-        var top = centre + JVector.Dot(local, high);
-        var bottom = centre + JVector.Dot(local, low);
         var slide = JVector.Dot(data.Velocity, normal) * dt;
         var plane = JVector.Dot(normal, a);
-        return bottom + MathF.Min(0f, slide) - swing > plane + Margin || top + MathF.Max(0f, slide) + swing < plane - Margin;
+        return centre + low + MathF.Min(0f, slide) > plane + Margin || centre + high + MathF.Max(0f, slide) < plane - Margin;
+    }
+
+    /// <summary>
+    /// The shape's lowest and highest reach along <paramref name="local"/> (body frame) over the step's turn:
+    /// a hull's own vertices followed through the turn where they are known, else its extent widened by the swing.
+    /// </summary>
+    private static (float Low, float High) Reach(RigidBodyShape moving, ref RigidBodyData data, JVector local, float dt, float swing)
+    {
+        var spin = data.AngularVelocity.Length();
+        var angle = spin * dt;
+        if (moving is ColliderPointCloudShape hull && angle <= TurningHull.MaximumAngle)
+        {
+            var axis = spin > 0f ? JVector.ConjugatedTransform(data.AngularVelocity * (1f / spin), data.Orientation) : JVector.UnitX;
+            return TurningHull.Reach(hull.Points, local, axis, angle);
+        }
+
+        moving.SupportMap(local, out var high);
+        moving.SupportMap(-local, out var low);
+        return (JVector.Dot(local, low) - swing, JVector.Dot(local, high) + swing);
     }
 }

@@ -3,6 +3,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Vireo.Engine.Core;
 using Vireo.Engine.Physics;
 using RigidBody = Jitter2.Dynamics.RigidBody;
 
@@ -24,12 +25,15 @@ public class SweptClearanceTests
     [InlineData("rolling fast enough to swing a corner into the deck", 0f, 0.1f, 0f, 0f, 12f, false)]
     [InlineData("resting on the deck", 0f, 0.01f, 0f, 0f, 0f, false)]
     [InlineData("far beside the deck, falling", 40f, 0.35f, 0f, -30f, 0f, true)]
-    public void A_hull_over_a_deck_triangle_is_left_out_only_when_it_cannot_reach_it(string what, float side, float gap, float forward, float down, float roll, bool clear)
+    [InlineData("rocking slowly along its length just above the deck", 0f, 0.1f, 0f, 0f, -3f, true)]
+    [InlineData("rocking along its length fast enough to touch the deck", 0f, 0.1f, 0f, 0f, -9f, false)]
+    public void A_hull_over_a_deck_triangle_is_left_out_only_when_it_cannot_reach_it(string what, float side, float gap, float forward, float down, float spin, bool clear)
     {
         using var scene = new Scene();
         var hull = scene.Hull(new JVector(side, gap + Scene.HullHalfHeight, 0f), JQuaternion.Identity);
         hull.Velocity = new JVector(0f, down, forward);
-        hull.AngularVelocity = new JVector(0f, 0f, roll);
+        // Positive spins turn about the hull's width (its ends dip), negative ones about its length (its sides dip).
+        hull.AngularVelocity = spin >= 0f ? new JVector(0f, 0f, spin) : new JVector(-spin, 0f, 0f);
 
         Assert.True(clear == new SweptClearance().Clear(hull.Shapes[0], scene.Deck[0], Dt), $"{what}: expected {(clear ? "left out" : "tested")}");
     }
@@ -46,13 +50,15 @@ public class SweptClearanceTests
         Assert.False(clearance.Clear(scene.Deck[0], scene.Deck[1], Dt), "two static shapes are not this test's to decide");
     }
 
-    [Fact]
-    public void Whatever_it_leaves_out_the_library_would_neither_touch_nor_sweep_into()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Whatever_it_leaves_out_the_library_would_neither_touch_nor_sweep_into(bool engineHull)
     {
         using var scene = new Scene();
         var random = new Random(12);
         var clearance = new SweptClearance();
-        var hull = scene.Hull(JVector.Zero, JQuaternion.Identity);
+        var hull = scene.Hull(JVector.Zero, JQuaternion.Identity, engineHull);
         var shape = hull.Shapes[0];
         int leftOut = 0, libraryFinds = 0;
         for (var i = 0; i < 4000; i++)
@@ -105,12 +111,16 @@ public class SweptClearanceTests
         return JVector.Max(JVector.Abs(box.Min - data.Position), JVector.Abs(box.Max - data.Position)).Length();
     }
 
-    /// <summary>A 12 m deck of two triangles at height 0 and car-sized hulls (4.2 × 1 × 1.8 m, bevelled) over it.</summary>
+    /// <summary>
+    /// A 12 m deck of two triangles at height 0 and car-sized hulls (4.2 × 1 × 1.8 m, bevelled) over it: the
+    /// engine's own hull shape, whose vertices are followed through the turn, or a plain library one.
+    /// </summary>
     private sealed class Scene : IDisposable
     {
         public const float HullHalfHeight = 0.5f;
 
         private readonly World world = new() { SolveMode = SolveMode.Deterministic };
+        private readonly PhysicsSim sim = new(withPhysics: false);
 
         public Scene()
         {
@@ -123,7 +133,7 @@ public class SweptClearanceTests
 
         public TriangleShape[] Deck { get; }
 
-        public RigidBody Hull(JVector position, JQuaternion orientation)
+        public RigidBody Hull(JVector position, JQuaternion orientation, bool engineHull = true)
         {
             var points = new List<JVector>();
             foreach (var x in new[] { -2.1f, 2.1f })
@@ -137,13 +147,19 @@ public class SweptClearanceTests
             }
 
             var body = world.CreateRigidBody();
-            body.AddShape(new PointCloudShape(points));
+            body.AddShape(engineHull
+                ? new ColliderPointCloudShape(new SceneObject("Hull").AddComponent<MeshCollider>(), points.ToArray())
+                : new PointCloudShape(points));
             body.SetMassInertia(1200f);
             body.Position = position;
             body.Orientation = orientation;
             return body;
         }
 
-        public void Dispose() => world.Dispose();
+        public void Dispose()
+        {
+            world.Dispose();
+            sim.Dispose();
+        }
     }
 }
