@@ -98,29 +98,30 @@ internal sealed class SweptClearance
 
         normal *= 1f / length;
         var local = JVector.ConjugatedTransform(normal, data.Orientation);
-        var (low, high) = Reach(moving, ref data, local, dt, swing);
-        var centre = JVector.Dot(normal, data.Position);
         var slide = JVector.Dot(data.Velocity, normal) * dt;
+        var (low, high) = Reach(moving, ref data, local, dt, slide, swing);
+        var centre = JVector.Dot(normal, data.Position);
         var plane = JVector.Dot(normal, a);
-        return centre + low + MathF.Min(0f, slide) > plane + Margin || centre + high + MathF.Max(0f, slide) < plane - Margin;
+        return centre + low > plane + Margin || centre + high < plane - Margin;
     }
 
     /// <summary>
-    /// The shape's lowest and highest reach along <paramref name="local"/> (body frame) over the step's turn:
-    /// a hull's own vertices followed through the turn where they are known, else its extent widened by the swing.
+    /// The shape's lowest and highest reach along <paramref name="local"/> (body frame) over the step's slide
+    /// and turn: a hull's own vertices followed through the step where they are known, else its extent
+    /// moved by the slide and widened by the swing.
     /// </summary>
-    private static (float Low, float High) Reach(RigidBodyShape moving, ref RigidBodyData data, JVector local, float dt, float swing)
+    private static (float Low, float High) Reach(RigidBodyShape moving, ref RigidBodyData data, JVector local, float dt, float slide, float swing)
     {
         var spin = data.AngularVelocity.Length();
         var angle = spin * dt;
         if (moving is ColliderPointCloudShape hull && angle <= TurningHull.MaximumAngle)
         {
             var axis = spin > 0f ? JVector.ConjugatedTransform(data.AngularVelocity * (1f / spin), data.Orientation) : JVector.UnitX;
-            return TurningHull.Reach(hull.Points, local, axis, angle);
+            return TurningHull.Reach(hull.Points, local, axis, angle, slide);
         }
 
         moving.SupportMap(local, out var high);
         moving.SupportMap(-local, out var low);
-        return (JVector.Dot(local, low) - swing, JVector.Dot(local, high) + swing);
+        return (JVector.Dot(local, low) + MathF.Min(0f, slide) - swing, JVector.Dot(local, high) + MathF.Max(0f, slide) + swing);
     }
 }

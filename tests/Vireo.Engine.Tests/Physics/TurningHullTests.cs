@@ -3,11 +3,11 @@ using Vireo.Engine.Physics;
 
 namespace Vireo.Engine.Tests.Physics;
 
-/// <summary>A turning hull's reach along a direction, against every vertex followed through the turn in small steps.</summary>
+/// <summary>A sliding, turning hull's reach along a direction, against every vertex followed through the step in small steps.</summary>
 public class TurningHullTests
 {
     [Fact]
-    public void The_reach_holds_every_vertex_at_every_moment_of_the_turn()
+    public void The_reach_holds_every_vertex_at_every_moment_of_the_step()
     {
         var random = new Random(7);
         var points = new JVector[12];
@@ -21,14 +21,15 @@ public class TurningHullTests
             var direction = Unit(random);
             var axis = Unit(random);
             var angle = (float)random.NextDouble() * TurningHull.MaximumAngle;
-            var (low, high) = TurningHull.Reach(points, direction, axis, angle);
+            var slide = Range(random, 0.4f);
+            var (low, high) = TurningHull.Reach(points, direction, axis, angle, slide);
 
             for (var step = 0; step <= 64; step++)
             {
                 var turn = JQuaternion.CreateFromAxisAngle(axis, angle * step / 64f);
                 foreach (var p in points)
                 {
-                    var along = JVector.Dot(direction, JVector.Transform(p, turn));
+                    var along = JVector.Dot(direction, JVector.Transform(p, turn)) + (slide * step / 64f);
                     Assert.True(along >= low - 1e-5f && along <= high + 1e-5f, $"trial {trial}: {along} outside [{low}, {high}] at {step}/64 of {angle} rad");
                 }
             }
@@ -40,23 +41,36 @@ public class TurningHullTests
     {
         JVector[] points = [new(2f, -0.5f, 0.7f), new(-2f, -0.3f, -0.7f), new(0f, 0.6f, 0f)];
 
-        var (low, high) = TurningHull.Reach(points, JVector.UnitY, JVector.UnitZ, 0f);
+        var (low, high) = TurningHull.Reach(points, JVector.UnitY, JVector.UnitZ, 0f, 0f);
 
         Assert.Equal((-0.5f, 0.6f), (low, high));
     }
 
-    [Fact]
-    public void An_end_turning_away_from_the_direction_does_not_widen_the_reach_towards_it()
+    [Theory]
+    [InlineData("standing still", 0f, 0f)]
+    [InlineData("sliding along the direction", 0.15f, 0f)]
+    [InlineData("sliding against the direction less than the turn lifts it", -0.15f, 0f)]
+    [InlineData("sliding against the direction more than the turn lifts it", -0.35f, -0.35f + (2f * 0.0998334f))]
+    public void An_end_the_turn_lifts_reaches_no_lower_than_the_ends_of_its_path(string what, float slide, float lowest)
     {
-        // The bar's +x end rises and its -x end sinks as it turns about +z.
-        JVector[] points = [new(2f, 0f, 0f), new(-2f, 0f, 0f)];
+        // The bar's +x end rises by 2 sin 0.1 as the bar turns about +z.
+        JVector[] rising = [new(2f, 0f, 0f)];
 
-        var (low, high) = TurningHull.Reach(points, JVector.UnitY, JVector.UnitZ, 0.1f);
+        var (low, high) = TurningHull.Reach(rising, JVector.UnitY, JVector.UnitZ, 0.1f, slide);
+
+        Assert.True(MathF.Abs(low - lowest) < 1e-5f, $"{what}: lowest {low}, expected {lowest}");
+        Assert.True(high >= (2f * MathF.Sin(0.1f)) + slide - 1e-5f, $"{what}: highest {high} holds the end of the step");
+    }
+
+    [Fact]
+    public void The_end_that_sinks_sets_the_low_reach_and_the_end_that_rises_the_high_one()
+    {
+        JVector[] bar = [new(2f, 0f, 0f), new(-2f, 0f, 0f)];
+
+        var (low, high) = TurningHull.Reach(bar, JVector.UnitY, JVector.UnitZ, 0.1f, 0f);
 
         Assert.Equal(-2f * MathF.Sin(0.1f), low, 1e-5f);
         Assert.Equal(2f * MathF.Sin(0.1f), high, 1e-5f);
-        var (lowRising, _) = TurningHull.Reach(points[..1], JVector.UnitY, JVector.UnitZ, 0.1f);
-        Assert.True(lowRising >= -1e-6f, $"the rising end alone never reaches below where it starts ({lowRising})");
     }
 
     private static float Range(Random random, float half) => ((float)random.NextDouble() * 2f - 1f) * half;
