@@ -52,6 +52,15 @@ public sealed partial class WheelCollider
 
     internal WheelHit Hit;
 
+    /// <summary>The wheel's frame, up axis and suspension top at the end-of-step pose its ray is cast from.</summary>
+    internal Quaternion CastFrame;
+
+    internal Vector3 CastUp;
+
+    internal Vector3 CastOrigin;
+
+    internal WheelContact Contact;
+
     internal PhysicsBody? GroundBody { get; set; }
 
     internal bool Grounded
