@@ -18,6 +18,7 @@ namespace Vireo.Engine.Physics;
 internal sealed class VehicleSolver(PhysicsSystem system)
 {
     private readonly WheelGround wheelGround = new(system);
+    private readonly WheelTriggers wheelTriggers = new(system);
 
     /// <summary>Gauss-Seidel passes over all wheels: four wheels on one body need a few to agree.</summary>
     private const int Iterations = 4;
@@ -119,6 +120,9 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         }
     }
 
+    /// <summary>Records the triggers the body's wheels overlap as spheres at their current pose.</summary>
+    public void TouchTriggers(PhysicsBody body) => wheelTriggers.Touch(body);
+
     /// <summary>A sleeping car wakes when a wheel is driven (before the step: activation cannot change inside it).</summary>
     public static void WakeForDrive(JRigidBody native, List<WheelCollider> wheels)
     {
@@ -158,7 +162,7 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         var origin = w.CastOrigin;
         var travel = w.SuspensionDistance * w.ScaleY;
         var radius = w.WorldRadius;
-        var steered = Quaternion.Normalize(frame * Rotation.AngleAxis(Finite(w.SteerAngle), Vector3.UnitY));
+        var steered = Quaternion.Normalize(frame * w.SteerTurn(Finite(w.SteerAngle)));
         var forward = Vector3.Transform(Vector3.UnitZ, steered);
         w.NormalImpulse = 0f;
         w.SpringImpulse = 0f;
@@ -246,6 +250,8 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         c.ForwardLimit = load * (w.SlidingForward ? forwardCurve.Evaluate(w.ForwardSlip) : PeakGrip(forwardCurve));
         c.SideLimit = load * (w.SlidingSideways ? sideCurve.Evaluate(w.SidewaysSlip) : PeakGrip(sideCurve));
         c.Inertia = Inertia(w);
+        var radius = w.WorldRadius;
+        c.RollDivisor = (radius * radius / c.Inertia) + w.InverseMassForward;
         c.Brake = MathF.Max(0f, Finite(w.BrakeTorque)) * h;
     }
 
@@ -346,7 +352,8 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         // the damper still working. Four rigid stops under a heavy load instead rock the body from one diagonal to
         // the other on a twisted road (a helical loop), and every rock is an impact that loses energy.
         // Ground that jumped up under the wheel is paid for as a lift (see NoteRise), so there the stop stays rigid.
-        if (c.HasTyre)
+        // An unloaded tyre above full compression stays unloaded (the squash would come out negative), as does an unloaded stop above its floor.
+        if (c.HasTyre && !(w.TyreImpulse == 0f && end > 0f))
         {
             var squashRate = (end - c.SquashFrom) / dt;
             var squash = -((c.TyreStep * end) + (c.DamperStep * squashRate) + w.TyreImpulse) / c.TyreDivisor;
@@ -359,9 +366,13 @@ internal sealed class VehicleSolver(PhysicsSystem system)
             w.TyreImpulse = tyre;
         }
 
-        var stop = MathF.Max(0f, w.StopImpulse + ((c.Floor - end) / c.StopDivisor));
-        Push(native, in c, n, stop - w.StopImpulse);
-        w.StopImpulse = stop;
+        if (!(w.StopImpulse == 0f && end > c.Floor))
+        {
+            var stop = MathF.Max(0f, w.StopImpulse + ((c.Floor - end) / c.StopDivisor));
+            Push(native, in c, n, stop - w.StopImpulse);
+            w.StopImpulse = stop;
+        }
+
         w.NormalImpulse = w.SpringImpulse + w.TyreImpulse + w.StopImpulse;
     }
 
@@ -435,7 +446,7 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         var braked = Math.Clamp(w.BrakeImpulse - (inertia * w.AngularSpeed), -brake, brake);
         w.AngularSpeed += (braked - w.BrakeImpulse) / inertia;
         w.BrakeImpulse = braked;
-        var roll = ((w.AngularSpeed * radius) - vf) / ((radius * radius / inertia) + inverseMass);
+        var roll = ((w.AngularSpeed * radius) - vf) / c.RollDivisor;
         var next = Math.Clamp(w.ForwardImpulse + roll, -forwardLimit, forwardLimit);
         roll = next - w.ForwardImpulse;
         Drive(w, native, in c, f, roll);

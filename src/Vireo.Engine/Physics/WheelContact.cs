@@ -56,6 +56,9 @@ internal struct WheelContact
 
     public float Inertia;
 
+    /// <summary>r²/I + the inverse mass along the rolling direction: how an impulse at the rim shares out between wheel and body.</summary>
+    public float RollDivisor;
+
     /// <summary>Brake torque times one slice, N·m·s.</summary>
     public float Brake;
 }

@@ -17,13 +17,10 @@ internal sealed class WheelGround(PhysicsSystem system)
     /// <summary>How far the gathered box reaches past the rays, m: far beyond the rounding of the tree's box tests.</summary>
     private const float Margin = 0.01f;
 
-    /// <summary>Room for the leaves under a car on the densest course and a tree far deeper than any built, so a drive never grows them.</summary>
-    private const int Reserve = 256;
-
-    private int[] stack = new int[Reserve];
-    private int[] leaves = new int[Reserve];
-    private RigidBodyShape[] shapes = new RigidBodyShape[Reserve];
-    private int[] layers = new int[Reserve];
+    private readonly TreeLeaves walk = new();
+    private int[] leaves = new int[TreeLeaves.Reserve];
+    private RigidBodyShape[] shapes = new RigidBodyShape[TreeLeaves.Reserve];
+    private int[] layers = new int[TreeLeaves.Reserve];
     private int count;
     private bool askTree;
 
@@ -43,33 +40,10 @@ internal sealed class WheelGround(PhysicsSystem system)
             return;
         }
 
-        var box = new TreeBox((min - new Vector3(Margin)).ToJitter(), (max + new Vector3(Margin)).ToJitter());
-        var top = 0;
-        stack[top++] = root;
-        while (top > 0)
+        walk.Walk(tree, new TreeBox((min - new Vector3(Margin)).ToJitter(), (max + new Vector3(Margin)).ToJitter()));
+        foreach (var leaf in walk.Found)
         {
-            var index = stack[--top];
-            ref readonly var node = ref nodes[index];
-            if (node.IsLeaf)
-            {
-                Keep(index, node.Proxy!, body);
-                continue;
-            }
-
-            if (top + 2 > stack.Length)
-            {
-                Array.Resize(ref stack, stack.Length * 2);
-            }
-
-            if (!TreeBox.Disjoint(in nodes[node.Left].ExpandedBox, in box))
-            {
-                stack[top++] = node.Left;
-            }
-
-            if (!TreeBox.Disjoint(in nodes[node.Right].ExpandedBox, in box))
-            {
-                stack[top++] = node.Right;
-            }
+            Keep(leaf, nodes[leaf].Proxy!, body);
         }
     }
 
