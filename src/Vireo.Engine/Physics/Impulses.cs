@@ -11,12 +11,14 @@ namespace Vireo.Engine.Physics;
 /// </summary>
 internal static class Impulses
 {
-    public static void Add(ref RigidBodyData d, Vector3 impulse, Vector3 point)
+    public static void Add(ref RigidBodyData d, Vector3 impulse, Vector3 point) => AddAt(ref d, impulse, point - d.Position.ToNumerics());
+
+    /// <summary>An impulse at a point given relative to the centre of mass (world axes).</summary>
+    public static void AddAt(ref RigidBodyData d, Vector3 impulse, Vector3 arm)
     {
         var j = impulse.ToJitter();
         d.Velocity += new JVector(d.InverseMassVector.X * j.X, d.InverseMassVector.Y * j.Y, d.InverseMassVector.Z * j.Z);
-        var arm = (point - d.Position.ToNumerics()).ToJitter();
-        d.AngularVelocity += JVector.Transform(arm % j, d.InverseInertiaWorld);
+        d.AngularVelocity += JVector.Transform(arm.ToJitter() % j, d.InverseInertiaWorld);
     }
 
     /// <summary>A mass-free velocity change (gravity, accelerations) on the free axes only.</summary>

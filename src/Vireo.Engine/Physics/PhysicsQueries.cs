@@ -157,35 +157,6 @@ internal sealed class PhysicsQueries
         }
     }
 
-    /// <summary>Records the triggers a wheel's sphere overlaps (for the wheel itself and for its body).</summary>
-    public void TouchTriggers(WheelCollider wheel, PhysicsBody body)
-    {
-        var center = wheel.WorldCenter();
-        var radius = wheel.WorldRadius;
-        var extent = new JVector(radius);
-        var c = center.ToJitter();
-        var box = new JBoundingBox(c - extent, c + extent);
-        candidates.Clear();
-        system.World.DynamicTree.Query(candidates, in box);
-        var sphere = SupportPrimitives.CreateSphere(radius);
-        var identity = JQuaternion.Identity;
-        var layer = wheel.SceneObject.Layer;
-        foreach (var proxy in candidates)
-        {
-            if (proxy is not RigidBodyShape shape || proxy is not IColliderShape { Collider: { IsTrigger: true } trigger }
-                || trigger.Body is null || trigger.Body == body || !system.LayersCollide(layer, trigger.SceneObject.Layer))
-            {
-                continue;
-            }
-
-            if (Touches(in sphere, in identity, in c, shape))
-            {
-                system.Triggers.Touch(trigger, body, wheel);
-                system.Triggers.Touch(trigger, body, null);
-            }
-        }
-    }
-
     /// <summary>The suspension ray: solid ground only, never the wheel's own body.</summary>
     public bool WheelRay(WheelCollider wheel, PhysicsBody body, Vector3 origin, Vector3 direction, float length, out RigidBodyShape? ground, out Vector3 normal, out float distance)
     {
@@ -246,7 +217,7 @@ internal sealed class PhysicsQueries
         return false;
     }
 
-    private static bool Touches<TSupport>(in TSupport support, in JQuaternion orientation, in JVector position, RigidBodyShape shape)
+    internal static bool Touches<TSupport>(in TSupport support, in JQuaternion orientation, in JVector position, RigidBodyShape shape)
         where TSupport : struct, ISupportMappable
     {
         var body = shape.RigidBody;

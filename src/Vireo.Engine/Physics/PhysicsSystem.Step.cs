@@ -208,13 +208,7 @@ public sealed partial class PhysicsSystem
                 continue;
             }
 
-            foreach (var wheel in body.Wheels)
-            {
-                if (wheel.Enabled)
-                {
-                    Queries.TouchTriggers(wheel, body);
-                }
-            }
+            Vehicles.TouchTriggers(body);
         }
     }
 }

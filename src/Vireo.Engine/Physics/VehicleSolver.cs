@@ -17,6 +17,8 @@ namespace Vireo.Engine.Physics;
 /// </summary>
 internal sealed class VehicleSolver(PhysicsSystem system)
 {
+    private readonly WheelGround wheelGround = new(system);
+    private readonly WheelTriggers wheelTriggers = new(system);
 
     /// <summary>Gauss-Seidel passes over all wheels: four wheels on one body need a few to agree.</summary>
     private const int Iterations = 4;
@@ -45,13 +47,21 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         var predictedCom = com + (native.Velocity.ToNumerics() * dt);
         var predicted = Predict(native.Orientation.ToNumerics(), native.AngularVelocity.ToNumerics(), dt);
         var config = wheels[0];
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         foreach (var w in wheels)
         {
-            Cast(w, body, native, predictedCom, predicted, com, dt);
+            Aim(w, predictedCom, predicted, ref min, ref max);
             if (w.SubstepsConfigured)
             {
                 config = w;
             }
+        }
+
+        wheelGround.Gather(body, min, max);
+        foreach (var w in wheels)
+        {
+            Cast(w, body, native, predictedCom, com, dt);
         }
 
         // Alternating sweep order keeps a symmetric load symmetric (the first wheel does not take it all).
@@ -69,6 +79,14 @@ internal sealed class VehicleSolver(PhysicsSystem system)
 
         var slices = native.Velocity.Length() < config.SubstepThreshold ? config.SubstepsBelow : config.SubstepsAbove;
         var h = dt / slices;
+        foreach (var w in wheels)
+        {
+            if (w.Grounded)
+            {
+                PrepareFriction(w, h, slices);
+            }
+        }
+
         for (var s = 0; s < slices; s++)
         {
             foreach (var w in wheels)
@@ -82,7 +100,7 @@ internal sealed class VehicleSolver(PhysicsSystem system)
                 {
                     if (w.Grounded)
                     {
-                        Friction(w, native, h, w.NormalImpulse / slices);
+                        Friction(w, native);
                     }
                 }
             }
@@ -101,6 +119,9 @@ internal sealed class VehicleSolver(PhysicsSystem system)
             Finish(w, native, dt);
         }
     }
+
+    /// <summary>Records the triggers the body's wheels overlap as spheres at their current pose.</summary>
+    public void TouchTriggers(PhysicsBody body) => wheelTriggers.Touch(body);
 
     /// <summary>A sleeping car wakes when a wheel is driven (before the step: activation cannot change inside it).</summary>
     public static void WakeForDrive(JRigidBody native, List<WheelCollider> wheels)
@@ -122,21 +143,32 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         return Quaternion.Normalize(new Quaternion(q.X + spin.X, q.Y + spin.Y, q.Z + spin.Z, q.W + spin.W));
     }
 
-    /// <summary>The suspension ray from where the wheel will be at the end of the step.</summary>
-    private void Cast(WheelCollider w, PhysicsBody body, JRigidBody native, Vector3 predictedCom, Quaternion predicted, Vector3 com, float dt)
+    /// <summary>Where the wheel will be at the end of the step, and the reach of its ray added to the box the ground is gathered from.</summary>
+    private static void Aim(WheelCollider w, Vector3 predictedCom, Quaternion predicted, ref Vector3 min, ref Vector3 max)
     {
-        var frame = Quaternion.Normalize(predicted * w.MountRotation);
-        var up = Vector3.Transform(Vector3.UnitY, frame);
-        var origin = predictedCom + Vector3.Transform(w.MountPoint, predicted);
+        w.CastFrame = Quaternion.Normalize(predicted * w.MountRotation);
+        w.CastUp = Vector3.Transform(Vector3.UnitY, w.CastFrame);
+        w.CastOrigin = predictedCom + Vector3.Transform(w.MountPoint, predicted);
+        var end = w.CastOrigin - (w.CastUp * ((w.SuspensionDistance * w.ScaleY) + w.WorldRadius));
+        min = Vector3.Min(min, Vector3.Min(w.CastOrigin, end));
+        max = Vector3.Max(max, Vector3.Max(w.CastOrigin, end));
+    }
+
+    /// <summary>The suspension ray from where the wheel will be at the end of the step.</summary>
+    private void Cast(WheelCollider w, PhysicsBody body, JRigidBody native, Vector3 predictedCom, Vector3 com, float dt)
+    {
+        var frame = w.CastFrame;
+        var up = w.CastUp;
+        var origin = w.CastOrigin;
         var travel = w.SuspensionDistance * w.ScaleY;
         var radius = w.WorldRadius;
-        var steered = Quaternion.Normalize(frame * Rotation.AngleAxis(Finite(w.SteerAngle), Vector3.UnitY));
+        var steered = Quaternion.Normalize(frame * w.SteerTurn(Finite(w.SteerAngle)));
         var forward = Vector3.Transform(Vector3.UnitZ, steered);
         w.NormalImpulse = 0f;
         w.SpringImpulse = 0f;
         w.StopImpulse = 0f;
         w.TyreImpulse = 0f;
-        if (!system.Queries.WheelRay(w, body, origin, -up, travel + radius, out var ground, out var normal, out var distance))
+        if (!wheelGround.Cast(w, body, origin, -up, travel + radius, out var shape, out var normal, out var distance))
         {
             w.Grounded = false;
             w.Extension = travel;
@@ -153,7 +185,7 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         var point = origin - (up * distance);
         var wasGrounded = w.Grounded;
         w.Grounded = true;
-        w.GroundBody = ground!.RigidBody.Tag as PhysicsBody;
+        w.GroundBody = shape!.RigidBody.Tag as PhysicsBody;
         w.Arm = point - predictedCom;
         w.PredictedExtension = distance - radius;
         w.Hit = new WheelHit
@@ -162,17 +194,65 @@ internal sealed class VehicleSolver(PhysicsSystem system)
             Normal = normal,
             ForwardDir = f,
             SidewaysDir = Vector3.Cross(normal, f),
-            Collider = ((IColliderShape)ground).Collider,
+            Collider = ((IColliderShape)shape).Collider,
         };
         w.SurfaceFriction = SurfaceFriction(w.Hit.Collider);
         var contact = com + w.Arm;
         var moving = GroundNative(w);
-        w.PredictedApproach = Vector3.Dot(RelativeVelocity(native, moving, contact), normal);
+        w.Contact.Point = contact;
+        w.Contact.Lever = contact - native.Position.ToNumerics();
+        w.Contact.Ground = moving;
+        w.PredictedApproach = Vector3.Dot(ContactVelocity(native, in w.Contact), normal);
         w.InverseMassNormal = InverseMass(native, moving, contact, normal);
         w.InverseMassForward = InverseMass(native, moving, contact, w.Hit.ForwardDir);
         w.InverseMassSide = InverseMass(native, moving, contact, w.Hit.SidewaysDir);
         var expected = wasGrounded ? w.EndExtension : travel;
         NoteRise(w, expected + (w.PredictedApproach * dt) - w.PredictedExtension, dt);
+        PrepareSuspension(w, dt);
+    }
+
+    /// <summary>The spring, tyre and stop terms that stay the same through all suspension passes of the substep.</summary>
+    private static void PrepareSuspension(WheelCollider w, float dt)
+    {
+        ref var c = ref w.Contact;
+        var inverseMass = w.InverseMassNormal;
+        c.Pushes = inverseMass > 0f;
+        var spring = w.SuspensionSpring;
+        var k = MathF.Max(0f, Finite(spring.Spring));
+        var damper = MathF.Max(0f, Finite(spring.Damper));
+        c.HasSpring = k + damper > 0f;
+        c.Rest = Math.Clamp(Finite(spring.TargetPosition), 0f, 1f) * w.SuspensionDistance * w.ScaleY;
+        c.SpringStep = k * dt;
+        c.DamperStep = damper * dt;
+        c.SpringDivisor = 1f + (((c.SpringStep * dt) + c.DamperStep) * inverseMass);
+        var kt = w.LiftDebt > 0f ? 0f : w.TyreStiffness;
+        c.HasTyre = kt > 0f;
+        c.TyreStep = kt * dt;
+        c.TyreDivisor = 1f + (((c.TyreStep * dt) + c.DamperStep) * inverseMass);
+        c.SquashFrom = MathF.Min(0f, w.EndExtension);
+
+        // Past the tyre's own squash (the ground rose under the wheel): recover a part of it per step, without a kick.
+        var bottom = kt > 0f ? -TyreSquashShare * w.WorldRadius : 0f;
+        var now = w.PredictedExtension - (w.PredictedApproach * dt);
+        c.Floor = bottom + (MathF.Min(0f, now - bottom) * (w.LiftDebt > 0f ? 1f : 1f - StopBias));
+        c.StopDivisor = inverseMass * dt;
+    }
+
+    /// <summary>The grip limits, spin inertia and brake that stay the same through all friction slices of the substep.</summary>
+    private static void PrepareFriction(WheelCollider w, float h, int slices)
+    {
+        ref var c = ref w.Contact;
+        var load = w.NormalImpulse / slices;
+        c.Grips = load > 0f;
+        var forwardCurve = w.ForwardFriction;
+        var sideCurve = w.SidewaysFriction;
+        load *= w.SurfaceFriction;
+        c.ForwardLimit = load * (w.SlidingForward ? forwardCurve.Evaluate(w.ForwardSlip) : PeakGrip(forwardCurve));
+        c.SideLimit = load * (w.SlidingSideways ? sideCurve.Evaluate(w.SidewaysSlip) : PeakGrip(sideCurve));
+        c.Inertia = Inertia(w);
+        var radius = w.WorldRadius;
+        c.RollDivisor = (radius * radius / c.Inertia) + w.InverseMassForward;
+        c.Brake = MathF.Max(0f, Finite(w.BrakeTorque)) * h;
     }
 
     /// <summary>
@@ -200,11 +280,11 @@ internal sealed class VehicleSolver(PhysicsSystem system)
     /// Takes the work the suspension did on the body this step, at most the debt, out of the wheel's motion
     /// over the ground; a wheel too slow to pay stops against the edge and the rest is forgiven.
     /// </summary>
-    private void PayLift(WheelCollider w, JRigidBody native, JRigidBody? ground, Vector3 point, float separating)
+    private static void PayLift(WheelCollider w, JRigidBody native, in WheelContact c, float separating)
     {
         var n = w.Hit.Normal;
         var due = MathF.Min(w.LiftDebt, w.NormalImpulse * MathF.Max(0f, separating));
-        var v = RelativeVelocity(native, ground, point);
+        var v = ContactVelocity(native, in c);
         var over = v - (n * Vector3.Dot(v, n));
         var u = over.Length();
         if (u < 1e-3f)
@@ -214,16 +294,16 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         }
 
         var d = over / u;
-        var k = InverseMass(native, ground, point, d);
+        var k = InverseMass(native, c.Ground, c.Point, d);
         var root = (u * u) - (2f * k * due);
         if (root > 0f)
         {
-            Apply(native, ground, point, -d * ((u - MathF.Sqrt(root)) / k));
+            Apply(native, in c, -d * ((u - MathF.Sqrt(root)) / k));
             w.LiftDebt -= due;
         }
         else
         {
-            Apply(native, ground, point, -d * (u / k));
+            Apply(native, in c, -d * (u / k));
             w.LiftDebt = 0f;
         }
     }
@@ -245,79 +325,82 @@ internal sealed class VehicleSolver(PhysicsSystem system)
     /// </summary>
     private static void Suspension(WheelCollider w, JRigidBody native, float dt)
     {
-        var point = native.Position.ToNumerics() + w.Arm;
-        var n = w.Hit.Normal;
-        var ground = GroundNative(w);
-        var inverseMass = w.InverseMassNormal;
-        if (!(inverseMass > 0f))
+        ref readonly var c = ref w.Contact;
+        if (!c.Pushes)
         {
             return;
         }
 
-        var jv = Vector3.Dot(RelativeVelocity(native, ground, point), n);
-        var end = w.PredictedExtension + ((jv - w.PredictedApproach) * dt);
-        var spring = w.SuspensionSpring;
-        var k = MathF.Max(0f, Finite(spring.Spring));
-        var c = MathF.Max(0f, Finite(spring.Damper));
-        if (k + c > 0f)
+        var n = w.Hit.Normal;
+        var end = EndExtension(w, native, in c, dt);
+        if (c.HasSpring)
         {
-            var rest = Math.Clamp(Finite(spring.TargetPosition), 0f, 1f) * w.SuspensionDistance * w.ScaleY;
             // The damper works on how fast the suspension moves, not on the approach speed: on curved
             // ground the body approaches the ground every step without compressing anything.
             var rate = (MathF.Max(0f, end) - w.Extension) / dt;
-            var change = -((k * dt * (end - rest)) + (c * dt * rate) + w.SpringImpulse) / (1f + (((k * dt * dt) + (c * dt)) * inverseMass));
+            var change = -((c.SpringStep * (end - c.Rest)) + (c.DamperStep * rate) + w.SpringImpulse) / c.SpringDivisor;
             var total = MathF.Max(0f, w.SpringImpulse + change);
-            Apply(native, ground, point, n * (total - w.SpringImpulse));
+            if (Push(native, in c, n, total - w.SpringImpulse))
+            {
+                end = EndExtension(w, native, in c, dt);
+            }
+
             w.SpringImpulse = total;
-            end = w.PredictedExtension + ((Vector3.Dot(RelativeVelocity(native, ground, point), n) - w.PredictedApproach) * dt);
         }
 
         // Past full compression the bump rubber and tyre squash: a stiff spring that gives back what it stores, with
         // the damper still working. Four rigid stops under a heavy load instead rock the body from one diagonal to
         // the other on a twisted road (a helical loop), and every rock is an impact that loses energy.
         // Ground that jumped up under the wheel is paid for as a lift (see NoteRise), so there the stop stays rigid.
-        var kt = w.LiftDebt > 0f ? 0f : w.TyreStiffness;
-        if (kt > 0f)
+        // An unloaded tyre above full compression stays unloaded (the squash would come out negative), as does an unloaded stop above its floor.
+        if (c.HasTyre && !(w.TyreImpulse == 0f && end > 0f))
         {
-            var squashRate = (end - MathF.Min(0f, w.EndExtension)) / dt;
-            var squash = -((kt * dt * end) + (c * dt * squashRate) + w.TyreImpulse) / (1f + (((kt * dt * dt) + (c * dt)) * inverseMass));
+            var squashRate = (end - c.SquashFrom) / dt;
+            var squash = -((c.TyreStep * end) + (c.DamperStep * squashRate) + w.TyreImpulse) / c.TyreDivisor;
             var tyre = MathF.Max(0f, w.TyreImpulse + squash);
-            Apply(native, ground, point, n * (tyre - w.TyreImpulse));
+            if (Push(native, in c, n, tyre - w.TyreImpulse))
+            {
+                end = EndExtension(w, native, in c, dt);
+            }
+
             w.TyreImpulse = tyre;
-            end = w.PredictedExtension + ((Vector3.Dot(RelativeVelocity(native, ground, point), n) - w.PredictedApproach) * dt);
         }
 
-        // Past the tyre's own squash (the ground rose under the wheel): recover a part of it per step, without a kick.
-        var bottom = kt > 0f ? -TyreSquashShare * w.WorldRadius : 0f;
-        var now = w.PredictedExtension - (w.PredictedApproach * dt);
-        var floor = bottom + (MathF.Min(0f, now - bottom) * (w.LiftDebt > 0f ? 1f : 1f - StopBias));
-        var stop = MathF.Max(0f, w.StopImpulse + ((floor - end) / (inverseMass * dt)));
-        Apply(native, ground, point, n * (stop - w.StopImpulse));
-        w.StopImpulse = stop;
+        if (!(w.StopImpulse == 0f && end > c.Floor))
+        {
+            var stop = MathF.Max(0f, w.StopImpulse + ((c.Floor - end) / c.StopDivisor));
+            Push(native, in c, n, stop - w.StopImpulse);
+            w.StopImpulse = stop;
+        }
+
         w.NormalImpulse = w.SpringImpulse + w.TyreImpulse + w.StopImpulse;
     }
 
+    /// <summary>Extension the wheel would have at the end of the step at the body's current velocity.</summary>
+    private static float EndExtension(WheelCollider w, JRigidBody native, in WheelContact c, float dt) =>
+        w.PredictedExtension + ((Vector3.Dot(ContactVelocity(native, in c), w.Hit.Normal) - w.PredictedApproach) * dt);
+
     /// <summary>Sideways grip, then drive and brake through the wheel's spin, each clamped by load × friction.</summary>
-    private static void Friction(WheelCollider w, JRigidBody native, float h, float load)
+    private static void Friction(WheelCollider w, JRigidBody native)
     {
-        if (!(load > 0f))
+        ref readonly var c = ref w.Contact;
+        if (!c.Grips)
         {
             return;
         }
 
-        var point = native.Position.ToNumerics() + w.Arm;
-        var ground = GroundNative(w);
-        var forwardCurve = w.ForwardFriction;
-        var sideCurve = w.SidewaysFriction;
-        load *= w.SurfaceFriction;
-        var forwardLimit = load * (w.SlidingForward ? forwardCurve.Evaluate(w.ForwardSlip) : PeakGrip(forwardCurve));
-        var sideLimit = load * (w.SlidingSideways ? sideCurve.Evaluate(w.SidewaysSlip) : PeakGrip(sideCurve));
-
+        var forwardLimit = c.ForwardLimit;
+        var sideLimit = c.SideLimit;
         var s = w.Hit.SidewaysDir;
-        var vs = Vector3.Dot(RelativeVelocity(native, ground, point), s);
+        var v = ContactVelocity(native, in c);
+        var vs = Vector3.Dot(v, s);
         // A body frozen along the sideways direction (position and turn) cannot take a side impulse at all.
         var total = w.InverseMassSide > 0f ? Math.Clamp(w.SideImpulse - (vs / w.InverseMassSide), -sideLimit, sideLimit) : w.SideImpulse;
-        Apply(native, ground, point, s * (total - w.SideImpulse));
+        if (Push(native, in c, s, total - w.SideImpulse))
+        {
+            v = ContactVelocity(native, in c);
+        }
+
         w.SideImpulse = total;
 
         // One contact patch: what the sideways grip uses is not there for drive and brake (an ellipse, sideways first).
@@ -328,18 +411,18 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         }
 
         var f = w.Hit.ForwardDir;
-        var vf = Vector3.Dot(RelativeVelocity(native, ground, point), f);
+        var vf = Vector3.Dot(v, f);
         var inverseMass = w.InverseMassForward;
         var radius = w.WorldRadius;
-        var inertia = Inertia(w);
-        var brake = MathF.Max(0f, Finite(w.BrakeTorque)) * h;
+        var inertia = c.Inertia;
+        var brake = c.Brake;
 
         // Held: wheel stopped and no slip, when both the brake and the tyre can take it.
         var hold = -vf / inverseMass;
         var holdBrake = (hold * radius) - (inertia * w.AngularSpeed);
         if (MathF.Abs(w.ForwardImpulse + hold) <= forwardLimit && MathF.Abs(w.BrakeImpulse + holdBrake) <= brake)
         {
-            Drive(w, native, ground, point, f, hold);
+            Drive(w, native, in c, f, hold);
             w.BrakeImpulse += holdBrake;
             w.AngularSpeed = 0f;
             return;
@@ -352,7 +435,7 @@ internal sealed class VehicleSolver(PhysicsSystem system)
             var lockBrake = (slide * radius) - (inertia * w.AngularSpeed);
             if (MathF.Abs(w.BrakeImpulse + lockBrake) <= brake)
             {
-                Drive(w, native, ground, point, f, slide);
+                Drive(w, native, in c, f, slide);
                 w.BrakeImpulse += lockBrake;
                 w.AngularSpeed = 0f;
                 return;
@@ -363,16 +446,16 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         var braked = Math.Clamp(w.BrakeImpulse - (inertia * w.AngularSpeed), -brake, brake);
         w.AngularSpeed += (braked - w.BrakeImpulse) / inertia;
         w.BrakeImpulse = braked;
-        var roll = ((w.AngularSpeed * radius) - vf) / ((radius * radius / inertia) + inverseMass);
+        var roll = ((w.AngularSpeed * radius) - vf) / c.RollDivisor;
         var next = Math.Clamp(w.ForwardImpulse + roll, -forwardLimit, forwardLimit);
         roll = next - w.ForwardImpulse;
-        Drive(w, native, ground, point, f, roll);
+        Drive(w, native, in c, f, roll);
         w.AngularSpeed -= roll * radius / inertia;
     }
 
-    private static void Drive(WheelCollider w, JRigidBody native, JRigidBody? ground, Vector3 point, Vector3 f, float impulse)
+    private static void Drive(WheelCollider w, JRigidBody native, in WheelContact c, Vector3 f, float impulse)
     {
-        Apply(native, ground, point, f * impulse);
+        Push(native, in c, f, impulse);
         w.ForwardImpulse += impulse;
     }
 
@@ -388,9 +471,7 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         var travel = w.SuspensionDistance * w.ScaleY;
         if (w.Grounded)
         {
-            var point = native.Position.ToNumerics() + w.Arm;
-            var ground = GroundNative(w);
-            var v = RelativeVelocity(native, ground, point);
+            var v = ContactVelocity(native, in w.Contact);
             var vf = Vector3.Dot(v, w.Hit.ForwardDir);
             var vs = Vector3.Dot(v, w.Hit.SidewaysDir);
             var rim = w.AngularSpeed * w.WorldRadius;
@@ -406,7 +487,7 @@ internal sealed class VehicleSolver(PhysicsSystem system)
             w.Extension = Math.Clamp(w.EndExtension, 0f, travel);
             if (w.LiftDebt > 0f)
             {
-                PayLift(w, native, ground, point, jv);
+                PayLift(w, native, in w.Contact, jv);
             }
         }
         else
@@ -471,10 +552,12 @@ internal sealed class VehicleSolver(PhysicsSystem system)
 
     private static JRigidBody? GroundNative(WheelCollider w) => w.GroundBody?.Native is { MotionType: not MotionType.Static } g ? g : null;
 
-    private static Vector3 RelativeVelocity(JRigidBody native, JRigidBody? ground, Vector3 point)
+    /// <summary>Velocity of the body at the contact, less the ground's own there.</summary>
+    private static Vector3 ContactVelocity(JRigidBody native, in WheelContact c)
     {
-        var v = PointVelocity(native, point);
-        return ground is null ? v : v - PointVelocity(ground, point);
+        ref var d = ref native.Data;
+        var v = d.Velocity.ToNumerics() + Vector3.Cross(d.AngularVelocity.ToNumerics(), c.Lever);
+        return c.Ground is null ? v : v - PointVelocity(c.Ground, c.Point);
     }
 
     private static Vector3 PointVelocity(JRigidBody body, Vector3 point)
@@ -504,13 +587,28 @@ internal sealed class VehicleSolver(PhysicsSystem system)
         return linear + angular;
     }
 
-    private static void Apply(JRigidBody native, JRigidBody? ground, Vector3 point, Vector3 impulse)
+    /// <summary>
+    /// An impulse of <paramref name="amount"/> along <paramref name="direction"/>; on static ground a zero one is
+    /// skipped, as adding it would change nothing. Whether it was applied.
+    /// </summary>
+    private static bool Push(JRigidBody native, in WheelContact c, Vector3 direction, float amount)
     {
-        Impulses.Add(ref native.Data, impulse, point);
-        if (ground is { MotionType: MotionType.Dynamic })
+        if (amount == 0f && c.Ground is null)
+        {
+            return false;
+        }
+
+        Apply(native, in c, direction * amount);
+        return true;
+    }
+
+    private static void Apply(JRigidBody native, in WheelContact c, Vector3 impulse)
+    {
+        Impulses.AddAt(ref native.Data, impulse, c.Lever);
+        if (c.Ground is { MotionType: MotionType.Dynamic } ground)
         {
             var back = (-impulse).ToJitter();
-            var p = point.ToJitter();
+            var p = c.Point.ToJitter();
             ground.ApplyImpulse(in back, in p, wakeup: true);
         }
     }

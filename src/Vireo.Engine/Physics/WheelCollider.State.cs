@@ -52,6 +52,18 @@ public sealed partial class WheelCollider
 
     internal WheelHit Hit;
 
+    /// <summary>The wheel's frame, up axis and suspension top at the end-of-step pose its ray is cast from.</summary>
+    internal Quaternion CastFrame;
+
+    internal Vector3 CastUp;
+
+    internal Vector3 CastOrigin;
+
+    internal WheelContact Contact;
+
+    private int steerBits = -1;
+    private Quaternion steerTurn;
+
     internal PhysicsBody? GroundBody { get; set; }
 
     internal bool Grounded
@@ -95,6 +107,20 @@ public sealed partial class WheelCollider
         MountRotation = Quaternion.Normalize(rotation);
         MountPoint = Vector3.Transform(center, toBody) - centerOfMass;
         Extension = Math.Clamp(Extension, 0f, suspensionDistance * ScaleY);
+    }
+
+    /// <summary>The turn about the wheel's up axis for a steering angle in degrees, worked out again only when the angle changes.</summary>
+    internal Quaternion SteerTurn(float degrees)
+    {
+        // The bits, not the value: −0 and +0 turn by quaternions that differ in sign.
+        var bits = BitConverter.SingleToInt32Bits(degrees);
+        if (bits != steerBits)
+        {
+            steerTurn = Maths.Rotation.AngleAxis(degrees, Vector3.UnitY);
+            steerBits = bits;
+        }
+
+        return steerTurn;
     }
 
     /// <summary>Wheel centre at the last physics step's pose, world space.</summary>
