@@ -309,6 +309,7 @@ public partial class Transform : Component
     internal void SetParentRaw(Transform? parent)
     {
         Parent = parent;
+        SceneObject.HierarchyChanged();
         if (parent is null)
         {
             return;
@@ -329,6 +330,7 @@ public partial class Transform : Component
         {
             Parent.children.Remove(this);
             Parent = null;
+            SceneObject.HierarchyChanged();
         }
     }
 
