@@ -76,7 +76,7 @@ public sealed partial class SceneObject : EngineObject
     {
         get
         {
-            var stamp = Interlocked.Read(ref hierarchyChanges);
+            var stamp = Volatile.Read(ref hierarchyChanges);
             if (activeInHierarchyStamp != stamp)
             {
                 activeInHierarchy = activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
