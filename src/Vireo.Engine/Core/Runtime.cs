@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vireo.Engine.Maths;
 
 namespace Vireo.Engine.Core;
@@ -11,7 +12,14 @@ public sealed class Runtime : IDisposable
     [ThreadStatic]
     private static Runtime? current;
 
+    // Stands for "no such system" in the lookup table, so a miss is remembered too.
+    private static readonly object noSystem = new();
+
     private readonly List<EngineSystem> systems = [];
+
+    // Game code asks for the same few systems many times a frame: each answer is found once, by the
+    // type's slot, until the systems change. Sized for every type a game asks for, so it never grows in play.
+    private object?[] systemsByType = new object?[64];
     private bool disposed;
 
     public Runtime(RuntimeOptions options, BuildList buildList)
@@ -74,6 +82,7 @@ public sealed class Runtime : IDisposable
     {
         system.Runtime = this;
         systems.Add(system);
+        Array.Clear(systemsByType);
         system.Attached();
         return system;
     }
@@ -83,21 +92,27 @@ public sealed class Runtime : IDisposable
     {
         system.Runtime = this;
         systems.Insert(index, system);
+        Array.Clear(systemsByType);
     }
 
     /// <summary>The first system of that type, or null.</summary>
     public T? GetSystem<T>()
         where T : class
     {
-        foreach (var s in systems)
+        var slot = SystemSlot<T>.Index;
+        if (slot >= systemsByType.Length)
         {
-            if (s is T match)
-            {
-                return match;
-            }
+            Array.Resize(ref systemsByType, Math.Max(slot + 1, systemsByType.Length * 2));
         }
 
-        return null;
+        var found = systemsByType[slot];
+        if (found is null)
+        {
+            found = FindSystem<T>() ?? noSystem;
+            systemsByType[slot] = found;
+        }
+
+        return ReferenceEquals(found, noSystem) ? null : Unsafe.As<T>(found);
     }
 
     /// <summary>Makes this runtime current on the calling thread (hosts and tests that juggle several).</summary>
@@ -175,6 +190,20 @@ public sealed class Runtime : IDisposable
         TimedCalls.Clear();
         Lifecycle.Clear();
         current = null;
+    }
+
+    private T? FindSystem<T>()
+        where T : class
+    {
+        foreach (var s in systems)
+        {
+            if (s is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
     }
 
     private void RunPhysicsSteps()

@@ -6,8 +6,13 @@ namespace Vireo.Engine.Core;
 /// </summary>
 public sealed partial class SceneObject : EngineObject
 {
+    // Goes up whenever any object is switched on or off or changes parent; a cached answer older than it is asked again.
+    private static long hierarchyChanges;
+
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private bool activeInHierarchy;
+    private long activeInHierarchyStamp = -1;
     private string tag = "Untagged";
     private int layer;
 
@@ -67,7 +72,20 @@ public sealed partial class SceneObject : EngineObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            var stamp = Volatile.Read(ref hierarchyChanges);
+            if (activeInHierarchyStamp != stamp)
+            {
+                activeInHierarchy = activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+                activeInHierarchyStamp = stamp;
+            }
+
+            return activeInHierarchy;
+        }
+    }
 
     public bool IsPersistent { get; private set; }
 
@@ -85,6 +103,7 @@ public sealed partial class SceneObject : EngineObject
 
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        HierarchyChanged();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive && Scene is not null)
         {
@@ -114,7 +133,14 @@ public sealed partial class SceneObject : EngineObject
 
     internal List<Component> ComponentList => components;
 
-    internal void SetActiveRaw(bool value) => activeSelf = value;
+    internal void SetActiveRaw(bool value)
+    {
+        activeSelf = value;
+        HierarchyChanged();
+    }
+
+    /// <summary>Someone's active flag or parent changed: every cached <see cref="ActiveInHierarchy"/> is out of date.</summary>
+    internal static void HierarchyChanged() => Interlocked.Increment(ref hierarchyChanges);
 
     internal void MarkDeadRecursive()
     {

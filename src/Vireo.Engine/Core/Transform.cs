@@ -10,6 +10,7 @@ namespace Vireo.Engine.Core;
 public partial class Transform : Component
 {
     private static long versionCounter;
+    private static long watchedChanges;
 
     private readonly List<Transform> children = [];
     private Vector3 localPosition;
@@ -30,8 +31,14 @@ public partial class Transform : Component
     /// <summary>Changes whenever this transform's world pose changes (its own writes or any ancestor's).</summary>
     public long Version { get; private set; }
 
-    /// <summary>The highest <see cref="Version"/> handed out so far: unchanged means no transform moved since.</summary>
-    internal static long LatestVersion => Interlocked.Read(ref versionCounter);
+    /// <summary>Counts pose changes of watched transforms: unchanged means none of them moved since.</summary>
+    internal static long WatchedChanges => Interlocked.Read(ref watchedChanges);
+
+    /// <summary>
+    /// Set by a system that compares this transform's <see cref="Version"/> with what it saw last (physics, on its
+    /// bodies' roots and colliders), so that moving a camera or a label does not send it looking.
+    /// </summary>
+    internal bool Watched { get; set; }
 
     /// <summary>Set on every pose change; cleared by whoever watches it.</summary>
     public bool HasChanged { get; set; }
@@ -302,6 +309,7 @@ public partial class Transform : Component
     internal void SetParentRaw(Transform? parent)
     {
         Parent = parent;
+        SceneObject.HierarchyChanged();
         if (parent is null)
         {
             return;
@@ -322,6 +330,7 @@ public partial class Transform : Component
         {
             Parent.children.Remove(this);
             Parent = null;
+            SceneObject.HierarchyChanged();
         }
     }
 
@@ -338,6 +347,11 @@ public partial class Transform : Component
         worldDirty = true;
         HasChanged = true;
         Version = Interlocked.Increment(ref versionCounter);
+        if (Watched)
+        {
+            Interlocked.Increment(ref watchedChanges);
+        }
+
         for (var i = 0; i < children.Count; i++)
         {
             children[i].MarkDirty();

@@ -53,6 +53,7 @@ public sealed partial class PhysicsSystem
         native.Position = (position + Vector3.Transform(com, rotation)).ToJitter();
         native.Orientation = rotation.ToJitter();
         body.RootVersion = root.Version;
+        Watch(body);
         body.PreviousPosition = body.CurrentPosition = position;
         body.PreviousRotation = body.CurrentRotation = rotation;
         ApplyMaterial(body);

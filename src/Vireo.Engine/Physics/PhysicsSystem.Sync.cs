@@ -5,17 +5,17 @@ namespace Vireo.Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {
-    /// <summary>Transform version counter as of the last full comparison with the bodies.</summary>
+    /// <summary>Watched transform changes as of the last full comparison with the bodies.</summary>
     private long synced = -1;
 
     /// <summary>
     /// Applies transform writes made by game code: a moved root teleports its body, a moved or rescaled
-    /// child collider rebuilds its body's shapes. Cheap when no transform changed since the last call.
+    /// child collider rebuilds its body's shapes. Cheap when no body's root or collider moved since the last call.
     /// </summary>
     internal void SyncTransforms()
     {
         Flush();
-        var latest = Transform.LatestVersion;
+        var latest = Transform.WatchedChanges;
         if (latest == synced)
         {
             return;
@@ -27,7 +27,7 @@ public sealed partial class PhysicsSystem
         }
 
         Flush();
-        synced = Transform.LatestVersion;
+        synced = Transform.WatchedChanges;
     }
 
     private void SyncBody(PhysicsBody body)
@@ -65,6 +65,21 @@ public sealed partial class PhysicsSystem
                 MarkDirty(body);
                 return;
             }
+        }
+    }
+
+    /// <summary>Every transform <see cref="SyncBody"/> reads; a change to one of them (or to an ancestor) makes the next sync look.</summary>
+    private static void Watch(PhysicsBody body)
+    {
+        body.Root.Transform.Watched = true;
+        foreach (var c in body.Colliders)
+        {
+            c.Transform.Watched = true;
+        }
+
+        foreach (var w in body.Wheels)
+        {
+            w.Transform.Watched = true;
         }
     }
 
@@ -185,7 +200,7 @@ public sealed partial class PhysicsSystem
         }
 
         KeepChildBodiesInPlace();
-        synced = Transform.LatestVersion;
+        synced = Transform.WatchedChanges;
     }
 
     /// <summary>Frame end: interpolated bodies go back to their physics pose, so fixed updates read it.</summary>
@@ -207,7 +222,7 @@ public sealed partial class PhysicsSystem
         }
 
         KeepChildBodiesInPlace();
-        synced = Transform.LatestVersion;
+        synced = Transform.WatchedChanges;
     }
 
     /// <summary>

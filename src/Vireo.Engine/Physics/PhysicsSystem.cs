@@ -120,7 +120,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         FinishBodies();
         CheckJointBreaks();
         Contacts.Scan(rigidBodies);
-        synced = Transform.LatestVersion;
+        synced = Transform.WatchedChanges;
         Triggers.Flush(Events);
         Contacts.Flush(Events);
         Events.Dispatch();

@@ -17,6 +17,8 @@ public sealed class RectTransform : Component
     private Vector2 pivot = new(0.5f, 0.5f);
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100f, 100f);
+    private Matrix3x2 scaleAndTurn;
+    private long scaleAndTurnVersion = -1;
 
     public Vector2 AnchorMin
     {
@@ -185,7 +187,20 @@ public sealed class RectTransform : Component
         var size = SizeIn(parentLocal.Size);
         var reference = parentLocal.Min + (Vector2.Lerp(anchorMin, anchorMax, pivot) * parentLocal.Size);
         localRect = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
-        return LocalMatrix(Transform) * Matrix3x2.CreateTranslation(reference + anchoredPosition);
+        return ScaleAndTurn() * Matrix3x2.CreateTranslation(reference + anchoredPosition);
+    }
+
+    // Every layout pass asks for it and the transform hardly ever changes: worked out again only when it did.
+    private Matrix3x2 ScaleAndTurn()
+    {
+        var transform = Transform;
+        if (transform.Version != scaleAndTurnVersion)
+        {
+            scaleAndTurn = LocalMatrix(transform);
+            scaleAndTurnVersion = transform.Version;
+        }
+
+        return scaleAndTurn;
     }
 
     /// <summary>Scale and Z rotation of a UI object's transform as a 2D matrix.</summary>

@@ -70,31 +70,29 @@ internal static class UiFrame
         var toScreen = parentToScreen;
         var local = parentLocal;
         var components = obj.ComponentList;
-        if (!isRoot)
+
+        // One pass finds the layout, the groups and whether there is anything to draw or hit at all.
+        var graphics = false;
+        for (var i = 0; i < components.Count; i++)
         {
-            for (var i = 0; i < components.Count; i++)
+            switch (components[i])
             {
-                switch (components[i])
-                {
-                    case RectTransform rt:
-                        toScreen = rt.Layout(parentLocal, out local) * parentToScreen;
-                        break;
-                    case Canvas { Enabled: false }:
-                        // A switched-off inner canvas hides its part of the tree.
-                        return;
-                }
+                case RectTransform rt when !isRoot:
+                    toScreen = rt.Layout(parentLocal, out local) * parentToScreen;
+                    break;
+                case Canvas { Enabled: false } when !isRoot:
+                    // A switched-off inner canvas hides its part of the tree.
+                    return;
+                case CanvasGroup g when g.IsActiveAndEnabled:
+                    group = new Group(group.Alpha * g.Alpha, group.BlocksRaycasts && g.BlocksRaycasts);
+                    break;
+                case Graphic:
+                    graphics = true;
+                    break;
             }
         }
 
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is CanvasGroup g && g.IsActiveAndEnabled)
-            {
-                group = new Group(group.Alpha * g.Alpha, group.BlocksRaycasts && g.BlocksRaycasts);
-            }
-        }
-
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; graphics && i < components.Count; i++)
         {
             if (components[i] is not Graphic g || !g.IsActiveAndEnabled)
             {

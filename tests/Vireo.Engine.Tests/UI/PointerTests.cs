@@ -264,6 +264,42 @@ public sealed class PointerTests : IDisposable
         Assert.NotEqual(SelectionState.Pressed, button.State);
     }
 
+    [Theory]
+    [InlineData("turned a quarter", 0f, 120f, true)]
+    [InlineData("turned a quarter", 120f, 0f, false)]
+    [InlineData("stretched three times as tall", 0f, 120f, true)]
+    [InlineData("shrunk to a third", 120f, 0f, false)]
+    [InlineData("its parent turned a quarter", 0f, 120f, true)]
+    public void A_control_turned_or_scaled_after_a_pointer_pass_is_hit_where_it_now_lies(string change, float dx, float dy, bool hitAfter)
+    {
+        var holder = Ui.Element(canvas, "Holder", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
+        var (button, _) = Ui.Button(holder);
+        var point = button.GetComponent<RectTransform>()!.ScreenCenter + (new Vector2(dx, dy) * canvas.ScaleFactor);
+        scene.Step();
+        var before = EventSystem.Current!.RaycastAt(point) == button.SceneObject;
+
+        switch (change)
+        {
+            case "turned a quarter":
+                button.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+                break;
+            case "stretched three times as tall":
+                button.Transform.LocalScale = new Vector3(1f, 3f, 1f);
+                break;
+            case "shrunk to a third":
+                button.Transform.LocalScale = new Vector3(1f / 3f, 1f / 3f, 1f);
+                break;
+            default:
+                holder.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+                break;
+        }
+
+        scene.Step();
+
+        Assert.NotEqual(hitAfter, before);
+        Assert.Equal(hitAfter, EventSystem.Current!.RaycastAt(point) == button.SceneObject);
+    }
+
     public void Dispose() => scene.Dispose();
 
     private sealed class DragRecorder : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
