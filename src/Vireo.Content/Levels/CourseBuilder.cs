@@ -20,7 +20,7 @@ public static partial class CourseBuilder
     private const float PillarSpacing = 18f;
     private const float PillarCapWidth = 8f;
 
-    // Rail boxes per drawn piece of rail; even, so a far box (one stripe, two boxes) never spans two pieces.
+    // Rows of deck and rail per drawn piece; even, so a far row (one stripe, two rows) never spans two pieces.
     private const int RailChunk = 16;
 
     // Cosine of the largest bend a single rail collider may span (about 1.5 degrees).
@@ -109,10 +109,8 @@ public static partial class CourseBuilder
             sections[i] = new Section(stretch.CenterAt(along), stretch.LateralAt(along), stretch.UpAt(along), stretch.WidthAt(along, layout.Width));
         }
 
-        var mesh = new FlatMeshBuilder();
-        TestTrackRoad.Strip(mesh, sections, skirts: false);
         var name = NameOf(stretch);
-        Solid(root, name, mesh);
+        Deck(root, name, sections);
 
         // A beam has no rails: staying on it is the test.
         if (stretch.Piece.Kind != PieceKind.Narrow)
@@ -174,6 +172,36 @@ public static partial class CourseBuilder
         {
             var foot = top + stretch.Turned(new Vector3(side * 7f, 0f, 0f));
             SceneKit.Cylinder(root, "Loop Pillar", foot with { Y = foot.Y * 0.5f }, new Vector3(1.6f, foot.Y * 0.5f, 1.6f), pillarColor);
+        }
+    }
+
+    // The deck holds the car as one collider, and is drawn a few dozen metres at a time so that far away
+    // its lighter version (every other section, a kerb stripe per row) takes over piece by piece.
+    private static void Deck(Transform root, string name, Section[] sections)
+    {
+        var whole = new FlatMeshBuilder();
+        TestTrackRoad.Strip(whole, sections, skirts: false);
+        var deck = new SceneObject(name, root);
+        deck.AddComponent<MeshCollider>().Mesh = whole.ToMesh(name);
+        var material = VehicleParts.Plain("Road");
+        for (var from = 0; from + 1 < sections.Length; from += RailChunk)
+        {
+            var to = Math.Min(from + RailChunk, sections.Length - 1);
+            var near = new FlatMeshBuilder();
+            TestTrackRoad.Strip(near, sections[from..(to + 1)], skirts: false);
+            var everyOther = new List<Section>();
+            for (var i = from; i < to; i += 2)
+            {
+                everyOther.Add(sections[i]);
+            }
+
+            everyOther.Add(sections[to]);
+            var far = new FlatMeshBuilder();
+            TestTrackRoad.Strip(far, everyOther, skirts: false, rowsPerStripe: 1);
+            var piece = VehicleParts.MeshObject(name + " Deck", deck.Transform, near.ToMesh(name + " Deck"), material);
+            var filter = piece.GetComponent<MeshFilter>()!;
+            filter.CoarseMesh = far.ToMesh(name + " Deck Far");
+            filter.CoarseDistance = FarDetail;
         }
     }
 

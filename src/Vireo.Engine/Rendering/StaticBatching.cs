@@ -18,7 +18,7 @@ namespace Vireo.Engine.Rendering;
 public static class StaticBatching
 {
     /// <summary>Side of the square ground cells (the first centred on the root) that batches never span, in metres.</summary>
-    public const float DefaultCellSize = 160f;
+    public const float DefaultCellSize = 80f;
 
     /// <summary>Combines what lies under <paramref name="root"/> (the root included); returns the new renderers, in the order their shading was first met.</summary>
     public static IReadOnlyList<MeshRenderer> Combine(SceneObject root, float cellSize = DefaultCellSize)

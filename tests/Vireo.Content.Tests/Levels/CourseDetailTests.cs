@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vireo.Engine.Core;
 using Vireo.Engine.Hosting;
+using Vireo.Engine.Physics;
 using Vireo.Engine.Rendering;
 using Vireo.Content.Levels;
 using static Vireo.Content.Levels.CourseMarker;
@@ -39,6 +40,23 @@ public sealed class CourseDetailTests : IDisposable
         var farTriangles = chunks.Sum(c => c.CoarseMesh!.TriangleSpan(0).Length);
         Assert.True(farTriangles <= nearTriangles * 0.6f, $"the far rail has {farTriangles / 3} triangles against {nearTriangles / 3}");
         Assert.All(chunks, c => Assert.Equal(CourseBuilder.FarDetail, c.CoarseDistance));
+    }
+
+    [Theory]
+    [InlineData("Straight 0")]
+    [InlineData("Curve 100")]
+    public void TheDeckIsDrawnInPiecesThatMakeUpItsColliderWithFarVersionsSpanningTheSameRoad(string stretch)
+    {
+        var deck = course.Transform.Find(stretch)!;
+        var collider = deck.SceneObject.GetComponent<MeshCollider>()!.Mesh!;
+        var pieces = deck.Children.Select(c => c.SceneObject.GetComponent<MeshFilter>()).OfType<MeshFilter>().ToList();
+        Assert.True(pieces.Count > 1, $"{stretch} is drawn as one piece");
+
+        Assert.Equal(collider.TriangleSpan(0).Length, pieces.Sum(p => p.SharedMesh!.TriangleSpan(0).Length));
+        var whole = Around([collider]);
+        var far = Around(pieces.Select(p => p.CoarseMesh!));
+        Assert.True(Vector3.Distance(whole.Min, far.Min) < 0.01f && Vector3.Distance(whole.Max, far.Max) < 0.01f, $"the far deck spans {far.Min}..{far.Max}, the deck {whole.Min}..{whole.Max}");
+        Assert.True(pieces.Sum(p => p.CoarseMesh!.TriangleSpan(0).Length) <= collider.TriangleSpan(0).Length * 0.6f, "the far deck is not lighter");
     }
 
     [Theory]
