@@ -13,14 +13,14 @@ public static partial class CourseBuilder
     private static readonly Color saveBlue = new(0.2f, 0.6f, 1f);
     private static readonly Color finishRed = new(0.9f, 0.15f, 0.2f);
 
-    private static SceneObject Marker(Transform root, CourseLayout layout, CoursePath path, CourseMarker marker)
+    private static SceneObject Marker(Transform root, CourseLayout layout, CoursePath path, CourseMarker marker, RoundMeshes round)
     {
         var at = path.CenterAt(marker.At) + (path.LateralAt(marker.At) * marker.Across);
         var yaw = new Vector3(0f, path.HeadingAt(marker.At) * 180f / MathF.PI, 0f);
         switch (marker.Kind)
         {
             case MarkerKind.Coin:
-                return Coin(root, marker.Tag, at);
+                return Coin(root, marker.Tag, at, round);
             case MarkerKind.Bottle:
                 return Bottle(root, at);
             case MarkerKind.SavePoint:
@@ -49,7 +49,7 @@ public static partial class CourseBuilder
     }
 
     // "Coin" is the small coin worth one; "coin" the big one worth the car's checkpoint score.
-    private static SceneObject Coin(Transform root, string tag, Vector3 at)
+    private static SceneObject Coin(Transform root, string tag, Vector3 at, RoundMeshes round)
     {
         var big = tag == "coin";
         var obj = new SceneObject(big ? "Big Coin" : "Coin", root) { Tag = tag };
@@ -58,7 +58,7 @@ public static partial class CourseBuilder
         trigger.IsTrigger = true;
         trigger.Radius = 1.6f;
         var size = big ? 1.5f : 1f;
-        SceneKit.Cylinder(obj.Transform, "Disc", Vector3.Zero, new Vector3(size, 0.08f, size), big ? bigGold : gold, new Vector3(90f, 0f, 0f));
+        round.Disc(obj.Transform, "Disc", Vector3.Zero, new Vector3(size, 0.08f, size), big ? bigGold : gold, new Vector3(90f, 0f, 0f));
         return obj;
     }
 

@@ -15,7 +15,7 @@ public static partial class CourseBuilder
 
     // Dressing far below and around the deck, kept clear of the road: trees and rocks on the ground,
     // or on sandy islands when the course stands over the sea, a lake, and hills that fade into the fog.
-    private static void Scenery(Transform root, CourseLayout layout, CoursePath path)
+    private static void Scenery(Transform root, CourseLayout layout, CoursePath path, RoundMeshes round)
     {
         var scenery = new SceneObject("Scenery", root).Transform;
         var road = RoadSamples(path);
@@ -55,7 +55,7 @@ public static partial class CourseBuilder
 
             var tree = new SceneObject("Tree", scenery);
             tree.Transform.LocalPosition = at;
-            SceneKit.Cylinder(tree.Transform, "Trunk", new Vector3(0f, height * 0.2f, 0f), new Vector3(0.6f, height * 0.2f, 0.6f), trunkColor);
+            round.Post(tree.Transform, "Trunk", new Vector3(0f, height * 0.2f, 0f), new Vector3(0.6f, height * 0.2f, 0.6f), trunkColor);
             SceneKit.Shape(tree.Transform, "Crown", Primitives.Cone(8), new Vector3(0f, height * 0.65f, 0f), new Vector3(height * 0.55f, height * 0.7f, height * 0.55f), leafColors[(i + layout.Palette) % leafColors.Length]);
         }
 

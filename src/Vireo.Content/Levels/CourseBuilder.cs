@@ -20,6 +20,9 @@ public static partial class CourseBuilder
     private const float PillarSpacing = 18f;
     private const float PillarCapWidth = 8f;
 
+    // Rows of deck and rail per drawn piece; even, so a far row (one stripe, two rows) never spans two pieces.
+    private const int RailChunk = 16;
+
     // Cosine of the largest bend a single rail collider may span (about 1.5 degrees).
     private const float RunAlignment = 0.99966f;
 
@@ -38,8 +41,9 @@ public static partial class CourseBuilder
         layout.Validate();
         var root = SceneObject.CreateTemplate(layout.Name);
         var path = new CoursePath(layout);
+        var round = new RoundMeshes();
         Ground(root.Transform, layout, path);
-        Scenery(root.Transform, layout, path);
+        Scenery(root.Transform, layout, path, round);
         foreach (var stretch in path.Stretches)
         {
             switch (stretch.Piece.Kind)
@@ -48,10 +52,10 @@ public static partial class CourseBuilder
                 case PieceKind.Ramp:
                 case PieceKind.Curve:
                 case PieceKind.Narrow:
-                    Road(root.Transform, layout, stretch);
+                    Road(root.Transform, layout, stretch, round);
                     break;
                 case PieceKind.Kicker:
-                    Road(root.Transform, layout, stretch);
+                    Road(root.Transform, layout, stretch, round);
                     Kicker(root.Transform, layout, stretch);
                     break;
                 case PieceKind.Loop:
@@ -65,7 +69,7 @@ public static partial class CourseBuilder
         var coins = root.AddComponent<Vireo_CoinsController>();
         foreach (var marker in layout.Markers)
         {
-            var placed = Marker(root.Transform, layout, path, marker);
+            var placed = Marker(root.Transform, layout, path, marker, round);
             if (marker.Kind == MarkerKind.Coin)
             {
                 coins.coins.Add(placed);
@@ -94,7 +98,7 @@ public static partial class CourseBuilder
         box.Size = new Vector3(size.X, top, size.Z);
     }
 
-    private static void Road(Transform root, CourseLayout layout, CourseStretch stretch)
+    private static void Road(Transform root, CourseLayout layout, CourseStretch stretch, RoundMeshes round)
     {
         var step = stretch.Piece.Kind == PieceKind.Straight ? 4f : 2f;
         var count = Math.Max(1, (int)MathF.Ceiling(stretch.Length / step));
@@ -105,10 +109,8 @@ public static partial class CourseBuilder
             sections[i] = new Section(stretch.CenterAt(along), stretch.LateralAt(along), stretch.UpAt(along), stretch.WidthAt(along, layout.Width));
         }
 
-        var mesh = new FlatMeshBuilder();
-        TestTrackRoad.Strip(mesh, sections, skirts: false);
         var name = NameOf(stretch);
-        Solid(root, name, mesh);
+        Deck(root, name, sections);
 
         // A beam has no rails: staying on it is the test.
         if (stretch.Piece.Kind != PieceKind.Narrow)
@@ -116,7 +118,7 @@ public static partial class CourseBuilder
             Rails(root, name, sections);
         }
 
-        Pillars(root, layout, stretch);
+        Pillars(root, layout, stretch, round);
     }
 
     // A wedge on the deck, its sides and lip faced down to the road, and its own collider.
@@ -173,6 +175,36 @@ public static partial class CourseBuilder
         }
     }
 
+    // The deck holds the car as one collider, and is drawn a few dozen metres at a time so that far away
+    // its lighter version (every other section, a kerb stripe per row) takes over piece by piece.
+    private static void Deck(Transform root, string name, Section[] sections)
+    {
+        var whole = new FlatMeshBuilder();
+        TestTrackRoad.Strip(whole, sections, skirts: false);
+        var deck = new SceneObject(name, root);
+        deck.AddComponent<MeshCollider>().Mesh = whole.ToMesh(name);
+        var material = VehicleParts.Plain("Road");
+        for (var from = 0; from + 1 < sections.Length; from += RailChunk)
+        {
+            var to = Math.Min(from + RailChunk, sections.Length - 1);
+            var near = new FlatMeshBuilder();
+            TestTrackRoad.Strip(near, sections[from..(to + 1)], skirts: false);
+            var everyOther = new List<Section>();
+            for (var i = from; i < to; i += 2)
+            {
+                everyOther.Add(sections[i]);
+            }
+
+            everyOther.Add(sections[to]);
+            var far = new FlatMeshBuilder();
+            TestTrackRoad.Strip(far, everyOther, skirts: false, rowsPerStripe: 1);
+            var piece = VehicleParts.MeshObject(name + " Deck", deck.Transform, near.ToMesh(name + " Deck"), material);
+            var filter = piece.GetComponent<MeshFilter>()!;
+            filter.CoarseMesh = far.ToMesh(name + " Deck Far");
+            filter.CoarseDistance = FarDetail;
+        }
+    }
+
     private static void Solid(Transform root, string name, FlatMeshBuilder shape)
     {
         var mesh = shape.ToMesh(name);
@@ -180,21 +212,18 @@ public static partial class CourseBuilder
         obj.AddComponent<MeshCollider>().Mesh = mesh;
     }
 
-    // Low rails along both edges keep a car that slides wide on the deck. They are drawn as one mesh per
+    // Low rails along both edges keep a car that slides wide on the deck. They are drawn as a few meshes per
     // stretch, with stripes, and held by boxes that each cover a run of rail in one direction: far fewer
     // shapes for physics than a triangle mesh of every stripe.
     private static void Rails(Transform root, string name, Section[] sections)
     {
-        var mesh = new FlatMeshBuilder();
         var runs = new List<(Vector3 From, Vector3 To, Section At)>();
         for (var side = -1; side <= 1; side += 2)
         {
             var runFrom = 0;
             for (var i = 0; i + 1 < sections.Length; i++)
             {
-                var a = RailPoint(sections[i], side);
                 var b = RailPoint(sections[i + 1], side);
-                mesh.Box(RailMiddle(a, b, sections[i]), new Vector3(RailThickness, RailHeight, Vector3.Distance(a, b)), RailTurn(b - a), (i / 2) % 2 == 0 ? railColor : railStripe);
                 var last = i + 2 >= sections.Length;
                 if (last || Vector3.Dot(Vector3.Normalize(b - RailPoint(sections[runFrom], side)), Vector3.Normalize(RailPoint(sections[i + 2], side) - b)) < RunAlignment)
                 {
@@ -204,11 +233,51 @@ public static partial class CourseBuilder
             }
         }
 
-        var rails = VehicleParts.MeshObject(name + " Rails", root, mesh.ToMesh(name + " Rails"), VehicleParts.Plain("Road"));
+        var rails = new SceneObject(name + " Rails", root);
+        RailMeshes(rails.Transform, name + " Rails", sections);
         foreach (var (from, to, at) in runs)
         {
             RailCollider(rails.Transform, from, to, at);
         }
+    }
+
+    // A few dozen metres of both rails per mesh, so the far version takes over piece by piece as the road runs away.
+    private static void RailMeshes(Transform rails, string name, Section[] sections)
+    {
+        var material = VehicleParts.Plain("Road");
+        for (var from = 0; from + 1 < sections.Length; from += RailChunk)
+        {
+            var near = new FlatMeshBuilder();
+            var far = new FlatMeshBuilder();
+            var to = Math.Min(from + RailChunk, sections.Length - 1);
+            for (var side = -1; side <= 1; side += 2)
+            {
+                for (var i = from; i < to; i++)
+                {
+                    RailBox(near, sections, side, i, i + 1);
+                }
+
+                // Far away one box per stripe.
+                for (var i = from; i < to; i += 2)
+                {
+                    RailBox(far, sections, side, i, Math.Min(i + 2, to));
+                }
+            }
+
+            var chunk = VehicleParts.MeshObject(name, rails, near.ToMesh(name), material);
+            var filter = chunk.GetComponent<MeshFilter>()!;
+            filter.CoarseMesh = far.ToMesh(name + " Far");
+            filter.CoarseDistance = FarDetail;
+        }
+    }
+
+    // One rail box from section <paramref name="from"/> to <paramref name="to"/>; boxes in a run meet end to end, so only the run's own ends are closed.
+    private static void RailBox(FlatMeshBuilder mesh, Section[] sections, int side, int from, int to)
+    {
+        var a = RailPoint(sections[from], side);
+        var b = RailPoint(sections[to], side);
+        var ends = (from == 0 ? BoxFaces.Back : BoxFaces.None) | (to == sections.Length - 1 ? BoxFaces.Front : BoxFaces.None);
+        mesh.Box(RailMiddle(a, b, sections[from]), new Vector3(RailThickness, RailHeight, Vector3.Distance(a, b)), RailTurn(b - a), (from / 2) % 2 == 0 ? railColor : railStripe, BoxFaces.Left | BoxFaces.Right | BoxFaces.Top | BoxFaces.Bottom | ends);
     }
 
     private static void RailCollider(Transform rails, Vector3 from, Vector3 to, Section at)
@@ -231,7 +300,7 @@ public static partial class CourseBuilder
         -MathF.Atan2(run.Y, MathF.Sqrt((run.X * run.X) + (run.Z * run.Z))),
         0f);
 
-    private static void Pillars(Transform root, CourseLayout layout, CourseStretch stretch)
+    private static void Pillars(Transform root, CourseLayout layout, CourseStretch stretch, RoundMeshes round)
     {
         for (var along = PillarSpacing * 0.5f; along < stretch.Length; along += PillarSpacing)
         {
@@ -240,7 +309,7 @@ public static partial class CourseBuilder
             var cap = MathF.Min(PillarCapWidth, stretch.WidthAt(along, layout.Width) - 1f);
             var height = top.Y - 0.3f - (MathF.Abs(stretch.LateralAt(along).Y) * cap * 0.5f);
             var yaw = stretch.HeadingAt(along) * 180f / MathF.PI;
-            SceneKit.Cylinder(root, "Pillar", new Vector3(top.X, height * 0.5f, top.Z), new Vector3(2.2f, height * 0.5f, 2.2f), pillarColor);
+            round.Post(root, "Pillar", new Vector3(top.X, height * 0.5f, top.Z), new Vector3(2.2f, height * 0.5f, 2.2f), pillarColor);
             SceneKit.Box(root, "Pillar Cap", new Vector3(top.X, height - 0.2f, top.Z), new Vector3(cap, 0.5f, 2.6f), pillarColor, new Vector3(0f, yaw, 0f));
         }
     }

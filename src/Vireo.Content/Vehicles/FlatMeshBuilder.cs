@@ -38,7 +38,10 @@ public sealed class FlatMeshBuilder
     }
 
     /// <summary>A box of <paramref name="size"/> (full extents) centred at <paramref name="center"/>, turned by <paramref name="rotation"/>.</summary>
-    public void Box(Vector3 center, Vector3 size, Quaternion rotation, Color color)
+    public void Box(Vector3 center, Vector3 size, Quaternion rotation, Color color) => Box(center, size, rotation, color, BoxFaces.All);
+
+    /// <summary>As <see cref="Box(Vector3, Vector3, Quaternion, Color)"/> with only the <paramref name="faces"/> that can be seen, e.g. not the ends where boxes join in a run.</summary>
+    public void Box(Vector3 center, Vector3 size, Quaternion rotation, Color color, BoxFaces faces)
     {
         var h = size * 0.5f;
         Span<Vector3> c = stackalloc Vector3[8];
@@ -51,12 +54,20 @@ public sealed class FlatMeshBuilder
         var x = Vector3.Transform(Vector3.UnitX, rotation);
         var y = Vector3.Transform(Vector3.UnitY, rotation);
         var z = Vector3.Transform(Vector3.UnitZ, rotation);
-        Quad(c[1], c[3], c[7], c[5], x, color);
-        Quad(c[0], c[4], c[6], c[2], -x, color);
-        Quad(c[2], c[6], c[7], c[3], y, color);
-        Quad(c[0], c[1], c[5], c[4], -y, color);
-        Quad(c[4], c[5], c[7], c[6], z, color);
-        Quad(c[0], c[2], c[3], c[1], -z, color);
+        Face(faces, BoxFaces.Right, c[1], c[3], c[7], c[5], x, color);
+        Face(faces, BoxFaces.Left, c[0], c[4], c[6], c[2], -x, color);
+        Face(faces, BoxFaces.Top, c[2], c[6], c[7], c[3], y, color);
+        Face(faces, BoxFaces.Bottom, c[0], c[1], c[5], c[4], -y, color);
+        Face(faces, BoxFaces.Front, c[4], c[5], c[7], c[6], z, color);
+        Face(faces, BoxFaces.Back, c[0], c[2], c[3], c[1], -z, color);
+    }
+
+    private void Face(BoxFaces wanted, BoxFaces face, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color color)
+    {
+        if ((wanted & face) != 0)
+        {
+            Quad(a, b, c, d, outward, color);
+        }
     }
 
     public void Box(Vector3 center, Vector3 size, Color color) => Box(center, size, Quaternion.Identity, color);

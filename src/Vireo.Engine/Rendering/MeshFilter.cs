@@ -40,6 +40,12 @@ public sealed class MeshFilter : Component
         }
     }
 
+    /// <summary>A lighter version of the mesh, in the same local space and with the same sub-meshes, drawn once the camera is further than <see cref="CoarseDistance"/> from the renderer's bounds; null draws the mesh at every distance.</summary>
+    public Mesh? CoarseMesh { get; set; }
+
+    /// <summary>Metres from the camera to the nearest point of the renderer's world bounds past which <see cref="CoarseMesh"/> is drawn.</summary>
+    public float CoarseDistance { get; set; }
+
     protected override bool CanDisable => false;
 
     protected internal override void OnCloned(Component source) => ownsMesh = false;

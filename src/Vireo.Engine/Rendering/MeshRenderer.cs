@@ -47,6 +47,18 @@ public sealed class MeshRenderer : Renderer
         return true;
     }
 
+    /// <summary>The filter's coarse mesh when <paramref name="eye"/> is further than its coarse distance (scaled by the quality level) from <paramref name="bounds"/>, otherwise <paramref name="mesh"/>.</summary>
+    internal Mesh SeenFrom(Mesh mesh, in Bounds bounds, Vector3 eye)
+    {
+        if (filter?.CoarseMesh is not { VertexCount: > 0 } coarse)
+        {
+            return mesh;
+        }
+
+        var reach = filter.CoarseDistance * QualitySettings.DetailScale;
+        return Vector3.DistanceSquared(bounds.ClosestPoint(eye), eye) > reach * reach ? coarse : mesh;
+    }
+
     protected internal override void OnCloned(Vireo.Engine.Core.Component source)
     {
         base.OnCloned(source);

@@ -4,7 +4,7 @@ namespace Vireo.Engine.Rendering;
 
 /// <summary>
 /// Low-poly meshes with flat normals, centred on the origin: cube 1 m, plane 10 × 10 m facing +Y,
-/// quad 1 × 1 m facing −Z, cylinder 1 m wide and 2 m tall, cone 1 m wide and 1 m tall, sphere 1 m across.
+/// quad 1 × 1 m facing −Z, cylinder (and open tube) 1 m wide and 2 m tall, cone 1 m wide and 1 m tall, sphere 1 m across.
 /// Each call builds a new mesh.
 /// </summary>
 public static class Primitives
@@ -36,27 +36,10 @@ public static class Primitives
         return b.Build("Quad");
     }
 
-    public static Mesh Cylinder(int segments = 12)
-    {
-        segments = Math.Clamp(segments, 3, 128);
-        var b = new FlatMeshBuilder();
-        var top = new Vector3(0f, 1f, 0f);
-        var bottom = new Vector3(0f, -1f, 0f);
-        for (var i = 0; i < segments; i++)
-        {
-            var p0 = Rim(i, segments, 0.5f);
-            var p1 = Rim(i + 1, segments, 0.5f);
-            var u0 = i / (float)segments;
-            var u1 = (i + 1) / (float)segments;
-            var inside = Vector3.Zero;
-            b.AddOutward(inside, p0 + bottom, p0 + top, p1 + top, new Vector2(u0, 0f), new Vector2(u0, 1f), new Vector2(u1, 1f));
-            b.AddOutward(inside, p0 + bottom, p1 + top, p1 + bottom, new Vector2(u0, 0f), new Vector2(u1, 1f), new Vector2(u1, 0f));
-            b.AddOutward(inside, top, p0 + top, p1 + top, CapUv(Vector3.Zero), CapUv(p0), CapUv(p1));
-            b.AddOutward(inside, bottom, p1 + bottom, p0 + bottom, CapUv(Vector3.Zero), CapUv(p1), CapUv(p0));
-        }
+    public static Mesh Cylinder(int segments = 12) => Round(segments, capped: true, "Cylinder");
 
-        return b.Build("Cylinder");
-    }
+    /// <summary>A cylinder's sides without its ends, for posts whose ends are always covered (standing on the ground, under a cap).</summary>
+    public static Mesh Tube(int segments = 12) => Round(segments, capped: false, "Tube");
 
     /// <summary>Base at y = −0.5, tip at y = +0.5.</summary>
     public static Mesh Cone(int segments = 12)
@@ -108,6 +91,31 @@ public static class Primitives
         }
 
         return b.Build("Sphere");
+    }
+
+    private static Mesh Round(int segments, bool capped, string name)
+    {
+        segments = Math.Clamp(segments, 3, 128);
+        var b = new FlatMeshBuilder();
+        var top = new Vector3(0f, 1f, 0f);
+        var bottom = new Vector3(0f, -1f, 0f);
+        for (var i = 0; i < segments; i++)
+        {
+            var p0 = Rim(i, segments, 0.5f);
+            var p1 = Rim(i + 1, segments, 0.5f);
+            var u0 = i / (float)segments;
+            var u1 = (i + 1) / (float)segments;
+            var inside = Vector3.Zero;
+            b.AddOutward(inside, p0 + bottom, p0 + top, p1 + top, new Vector2(u0, 0f), new Vector2(u0, 1f), new Vector2(u1, 1f));
+            b.AddOutward(inside, p0 + bottom, p1 + top, p1 + bottom, new Vector2(u0, 0f), new Vector2(u1, 1f), new Vector2(u1, 0f));
+            if (capped)
+            {
+                b.AddOutward(inside, top, p0 + top, p1 + top, CapUv(Vector3.Zero), CapUv(p0), CapUv(p1));
+                b.AddOutward(inside, bottom, p1 + bottom, p0 + bottom, CapUv(Vector3.Zero), CapUv(p1), CapUv(p0));
+            }
+        }
+
+        return b.Build(name);
     }
 
     private static Vector3 Rim(int i, int segments, float radius)

@@ -4,7 +4,7 @@ namespace Vireo.Engine.Rendering;
 
 /// <summary>
 /// Quality levels 0 "Low", 1 "Medium", 2 "High" (the default). Lower levels draw less far, haze in
-/// sooner, allow fewer particles and lights; Low draws its 3D picture smaller and scales it up to the window.
+/// sooner, switch to lighter meshes nearer, allow fewer particles and lights; Low draws its 3D picture smaller and scales it up to the window.
 /// Out-of-range levels are clamped and logged.
 /// </summary>
 public static class QualitySettings
@@ -14,8 +14,8 @@ public static class QualitySettings
 
     private static readonly QualityProfile[] profiles =
     [
-        new("Low", DrawDistance: 260f, FogDistance: 200f, ParticleBudget: 400, MaxLights: 0, ShadowDetail: false, RenderScale: 0.7f),
-        new("Medium", DrawDistance: 520f, FogDistance: 420f, ParticleBudget: 1500, MaxLights: 2, ShadowDetail: false),
+        new("Low", DrawDistance: 260f, FogDistance: 200f, ParticleBudget: 400, MaxLights: 0, ShadowDetail: false, RenderScale: 0.7f, DetailScale: 0.4f),
+        new("Medium", DrawDistance: 520f, FogDistance: 420f, ParticleBudget: 1500, MaxLights: 2, ShadowDetail: false, DetailScale: 0.6f),
         new("High", DrawDistance: 1100f, FogDistance: 900f, ParticleBudget: 4000, MaxLights: 4, ShadowDetail: true),
     ];
 
@@ -55,6 +55,9 @@ public static class QualitySettings
 
     /// <summary>Share of the window's width and height the 3D picture is drawn at before it is scaled up to fill it (0..1].</summary>
     public static float RenderScale => Current.RenderScale;
+
+    /// <summary>Share of a mesh's coarse distance past which its lighter version is drawn (0..1]: lower levels switch nearer.</summary>
+    public static float DetailScale => Current.DetailScale;
 
     public static int GetQualityLevel() => Level;
 

@@ -153,6 +153,11 @@ public sealed partial class RenderSystem : EngineSystem
                 continue;
             }
 
+            if (renderer is MeshRenderer meshRenderer)
+            {
+                mesh = meshRenderer.SeenFrom(mesh, bounds, view.Position);
+            }
+
             renderersDrawn++;
             var lights = SelectLights(bounds, layerBit, maxLights);
             for (var sub = 0; sub < mesh.SubMeshCount; sub++)

@@ -9,6 +9,7 @@ public sealed class PrimitivesTests
     {
         { "cube", Primitives.Cube, new Vector3(1f, 1f, 1f) },
         { "cylinder", () => Primitives.Cylinder(), new Vector3(1f, 2f, 1f) },
+        { "tube", () => Primitives.Tube(), new Vector3(1f, 2f, 1f) },
         { "cone", () => Primitives.Cone(), new Vector3(1f, 1f, 1f) },
         { "sphere", () => Primitives.Sphere(), new Vector3(1f, 1f, 1f) },
     };
@@ -33,6 +34,20 @@ public sealed class PrimitivesTests
 
         Assert.True(Vector3.Distance(size, mesh.Bounds.Size) < 1e-4f, $"{name}: size {mesh.Bounds.Size}");
         Assert.True(mesh.Bounds.Center.Length() < 1e-4f, $"{name} is centred on the origin");
+    }
+
+    [Fact]
+    public void ATubeIsACylinderWithoutItsEnds()
+    {
+        var tube = Primitives.Tube(8);
+        var cylinder = Primitives.Cylinder(8);
+
+        Assert.Equal(16, tube.TriangleSpan(0).Length / 3);
+        Assert.Equal(32, cylinder.TriangleSpan(0).Length / 3);
+        foreach (var normal in tube.NormalSpan.ToArray())
+        {
+            Assert.True(MathF.Abs(normal.Y) < 1e-4f, $"a tube face points along its axis: {normal}");
+        }
     }
 
     [Fact]

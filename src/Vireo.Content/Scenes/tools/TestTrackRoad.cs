@@ -15,15 +15,18 @@ public static class TestTrackRoad
 
     private const float KerbWidth = 0.7f;
 
-    /// <summary>A strip through the sections; each section's lateral points to the road's right, its up away from the surface.</summary>
-    public static void Strip(FlatMeshBuilder mesh, IReadOnlyList<Section> sections, bool skirts)
+    /// <summary>
+    /// A strip through the sections; each section's lateral points to the road's right, its up away from the surface.
+    /// The kerb colour changes every <paramref name="rowsPerStripe"/> rows (one where every other section is left out).
+    /// </summary>
+    public static void Strip(FlatMeshBuilder mesh, IReadOnlyList<Section> sections, bool skirts, int rowsPerStripe = 2)
     {
         for (var i = 0; i + 1 < sections.Count; i++)
         {
             var a = sections[i];
             var b = sections[i + 1];
             var up = Vector3.Normalize(a.Up + b.Up);
-            var kerb = (i / 2) % 2 == 0 ? KerbRed : KerbWhite;
+            var kerb = (i / rowsPerStripe) % 2 == 0 ? KerbRed : KerbWhite;
             Band(mesh, a, b, -0.5f, -0.5f + (KerbWidth / a.Width), up, kerb);
             Band(mesh, a, b, -0.5f + (KerbWidth / a.Width), 0.5f - (KerbWidth / a.Width), up, Asphalt);
             Band(mesh, a, b, 0.5f - (KerbWidth / a.Width), 0.5f, up, kerb);
