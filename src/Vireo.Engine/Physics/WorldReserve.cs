@@ -37,6 +37,8 @@ internal static class WorldReserve
     private const BindingFlags PrivateStatic = BindingFlags.Static | BindingFlags.NonPublic;
 
     private static readonly HashSet<string> reported = [];
+    private static readonly object warmUpGate = new();
+    private static Task? processWarmUp;
 
     [ThreadStatic]
     private static bool warmedThread;
@@ -71,9 +73,45 @@ internal static class WorldReserve
     }
 
     /// <summary>
-    /// The library makes some scratch on first use, per process or per thread (its tree query stack, the
-    /// manifold tables, the swept-contact sort): a throwaway world with a contact and a swept body, stepped
-    /// once here, makes them at load rather than at a level's first fast or first touching step.
+    /// Starts, once per process, what the first world would otherwise pay on the main thread: the library's
+    /// code and class set-up, the reach into its private pools, a throwaway world stepped. It runs on a worker
+    /// while the first scene is built; <see cref="AwaitProcessWarmUp"/> waits for it before any world is made,
+    /// so the library's ids are handed out in the same order in every run.
+    /// </summary>
+    public static void BeginProcessWarmUp()
+    {
+        lock (warmUpGate)
+        {
+            processWarmUp ??= Task.Run(WarmProcess);
+        }
+    }
+
+    /// <summary>Waits for the process warm-up (starting it if nothing did); call before making a world.</summary>
+    public static void AwaitProcessWarmUp()
+    {
+        BeginProcessWarmUp();
+        processWarmUp!.Wait();
+    }
+
+    private static void WarmProcess()
+    {
+        try
+        {
+            RunConstraintSetUp();
+            using var scratch = new World { SolveMode = SolveMode.Deterministic };
+            Reserve(scratch);
+        }
+        catch (Exception e)
+        {
+            // Only a head start: the main thread sets everything up again as it makes its worlds.
+            Log.Warning($"Physics: warming up the library ahead failed ({e.GetType().Name}); the first world sets it up");
+        }
+    }
+
+    /// <summary>
+    /// The library makes some scratch on first use, per thread (its tree query stack, the manifold tables,
+    /// the swept-contact sort): a throwaway world with a contact and a swept body, stepped here, makes them at
+    /// load rather than at a level's first fast or first touching step.
     /// </summary>
     private static void WarmThread()
     {
