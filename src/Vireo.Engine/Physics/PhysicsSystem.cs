@@ -41,6 +41,9 @@ public sealed partial class PhysicsSystem : EngineSystem
         WorldReserve.BeginProcessWarmUp();
     }
 
+    /// <summary>Starts the physics library's one-off set-up on a worker before any system is made (a process's start); the first world waits for it.</summary>
+    public static void WarmUpAhead() => WorldReserve.BeginProcessWarmUp();
+
     /// <summary>Gravity in m/s² (default (0, −9.81, 0)).</summary>
     internal Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
