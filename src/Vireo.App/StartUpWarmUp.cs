@@ -12,8 +12,8 @@ public static class StartUpWarmUp
         PhysicsSystem.WarmUpAhead();
         if (options.Headless)
         {
-            // Layout measures text from the first frame on; a window reads its fonts as it opens.
-            _ = Task.Run(() => (Font.Bold, Font.Regular));
+            // Layout measures text from the first frame on, and a headless run prints its lines; a window reads its fonts as it opens.
+            _ = Task.Run(() => (Font.Bold, Font.Regular, Console.Out));
         }
     }
 }
