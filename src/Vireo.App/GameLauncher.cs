@@ -9,6 +9,7 @@ public static class GameLauncher
 {
     public static int Run(CommandLine options)
     {
+        StartUpWarmUp.Begin(options);
         var dataDir = DataPaths.ResolveDataDirectory(options.DataDir);
         Directory.CreateDirectory(dataDir);
         using var fileLog = new FileLogSink(Path.Combine(dataDir, "vireo.log"));

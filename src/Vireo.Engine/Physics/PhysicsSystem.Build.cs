@@ -21,7 +21,7 @@ public sealed partial class PhysicsSystem
         var isNew = native is null || body.Reused;
         if (native is null)
         {
-            native = world.CreateRigidBody();
+            native = World.CreateRigidBody();
             WorldReserve.Reserve(native, body.IsStatic);
             native.Tag = body;
             native.BeginCollide += combineMaterials ??= CombineMaterials;

@@ -83,7 +83,7 @@ public sealed partial class PhysicsSystem
         var secondary = t.TransformDirection(joint is ConfigurableJoint cj2 ? cj2.SecondaryAxis : Vector3.UnitY);
         var y = SafeNormalize(secondary - (Vector3.Dot(secondary, x) * x), Perpendicular(x));
         var z = Vector3.Cross(x, y);
-        joint.Constraints.Begin(world, own, connected, t.TransformPoint(joint.Anchor).ToJitter(), x.ToJitter(), y.ToJitter(), z.ToJitter());
+        joint.Constraints.Begin(World, own, connected, t.TransformPoint(joint.Anchor).ToJitter(), x.ToJitter(), y.ToJitter(), z.ToJitter());
         joint.Create(joint.Constraints);
         if (connected is not null)
         {

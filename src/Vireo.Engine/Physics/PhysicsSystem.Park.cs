@@ -119,7 +119,7 @@ public sealed partial class PhysicsSystem
 
         foreach (var arbiter in parkedContacts)
         {
-            world.Remove(arbiter);
+            World.Remove(arbiter);
         }
 
         parkedContacts.Clear();
@@ -140,7 +140,7 @@ public sealed partial class PhysicsSystem
     /// <summary>A parked body of this world, ready to be registered again as if new; null when there is none.</summary>
     private PhysicsBody? Reuse(PhysicsBody? parked)
     {
-        if (parked?.Native is not { } native || !ReferenceEquals(native.World, world) || world.IsDisposed)
+        if (parked?.Native is not { } native || !ReferenceEquals(native.World, world) || native.World.IsDisposed)
         {
             if (parked is { Native: null })
             {

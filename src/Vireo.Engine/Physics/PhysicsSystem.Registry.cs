@@ -277,7 +277,7 @@ public sealed partial class PhysicsSystem
         }
 
         ForgetShapes(native);
-        if (!world.IsDisposed && native.IsValid)
+        if (world is { IsDisposed: false } && native.IsValid)
         {
             world.Remove(native);
         }

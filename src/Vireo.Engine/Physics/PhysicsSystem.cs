@@ -24,7 +24,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly uint[] layerCollisions = new uint[PhysicsLayers.Count];
     private readonly CollisionFilter filter;
     private readonly World.WorldStep beforeSubstep;
-    private World world;
+    private World? world;
     private int nextId = 1;
 
     public PhysicsSystem()
@@ -36,8 +36,13 @@ public sealed partial class PhysicsSystem : EngineSystem
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
         Vehicles = new VehicleSolver(this);
-        world = CreateWorld();
+
+        // The world itself waits for the first scene (or first use); what every world's first steps need is readied meanwhile.
+        WorldReserve.BeginProcessWarmUp();
     }
+
+    /// <summary>Starts the physics library's one-off set-up on a worker before any system is made (a process's start); the first world waits for it.</summary>
+    public static void WarmUpAhead() => WorldReserve.BeginProcessWarmUp();
 
     /// <summary>Gravity in m/s² (default (0, −9.81, 0)).</summary>
     internal Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -45,7 +50,11 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>Whether queries with <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
     internal bool QueriesHitTriggers { get; set; } = true;
 
-    internal World World => world;
+    /// <summary>The library world of the current scene, made on first need.</summary>
+    internal World World => world ??= CreateWorld();
+
+    /// <summary>Library worlds this system has made: one per scene it was given (the first one included), none before.</summary>
+    internal int WorldsMade { get; private set; }
 
     internal TriggerTracker Triggers { get; }
 
@@ -116,7 +125,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         PrepareBodies(dt);
         Triggers.BeginStep();
         DetectWheelTriggers();
-        world.Step(dt, multiThread: false);
+        World.Step(dt, multiThread: false);
         FinishBodies();
         CheckJointBreaks();
         Contacts.Scan(rigidBodies);
@@ -130,14 +139,26 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     protected internal override void EndFrame() => RestorePhysicsPoses();
 
-    protected internal override void SceneLoaded(Scene scene) => RecreateWorld();
+    protected internal override void SceneLoaded(Scene scene)
+    {
+        if (world is null)
+        {
+            world = CreateWorld();
+        }
+        else
+        {
+            RecreateWorld();
+        }
+    }
 
-    protected internal override void Shutdown() => world.Dispose();
+    protected internal override void Shutdown() => world?.Dispose();
 
     private int NextId() => nextId++;
 
     private World CreateWorld()
     {
+        WorldReserve.AwaitProcessWarmUp();
+        WorldsMade++;
         var w = new World
         {
             Gravity = JVector.Zero,
@@ -171,7 +192,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
         Triggers.Clear();
         Contacts.Clear();
-        world.Dispose();
+        world?.Dispose();
         world = CreateWorld();
         heldRigidBodies = rigidBodies.Count;
         synced = -1;

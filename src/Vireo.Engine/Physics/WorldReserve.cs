@@ -4,6 +4,7 @@ using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Vireo.Engine.Core;
 
 namespace Vireo.Engine.Physics;
@@ -37,6 +38,8 @@ internal static class WorldReserve
     private const BindingFlags PrivateStatic = BindingFlags.Static | BindingFlags.NonPublic;
 
     private static readonly HashSet<string> reported = [];
+    private static readonly object warmUpGate = new();
+    private static Task? processWarmUp;
 
     [ThreadStatic]
     private static bool warmedThread;
@@ -71,9 +74,68 @@ internal static class WorldReserve
     }
 
     /// <summary>
-    /// The library makes some scratch on first use, per process or per thread (its tree query stack, the
-    /// manifold tables, the swept-contact sort): a throwaway world with a contact and a swept body, stepped
-    /// once here, makes them at load rather than at a level's first fast or first touching step.
+    /// Starts, once per process, what the first world would otherwise pay on the main thread: the library's
+    /// code and class set-up, the reach into its private pools, a throwaway world stepped. It runs on a worker
+    /// while the first scene is built; <see cref="AwaitProcessWarmUp"/> waits for it before any world is made,
+    /// so the library's ids are handed out in the same order in every run.
+    /// </summary>
+    public static void BeginProcessWarmUp()
+    {
+        lock (warmUpGate)
+        {
+            processWarmUp ??= Task.Run(WarmProcess);
+        }
+    }
+
+    /// <summary>Waits for the process warm-up (starting it if nothing did); call before making a world.</summary>
+    public static void AwaitProcessWarmUp()
+    {
+        BeginProcessWarmUp();
+        processWarmUp!.Wait();
+    }
+
+    private static void WarmProcess()
+    {
+        try
+        {
+            RunConstraintSetUp();
+            using var scratch = new World { SolveMode = SolveMode.Deterministic };
+            Reserve(scratch);
+            BuildEveryShapeKind(scratch);
+        }
+        catch (Exception e)
+        {
+            // Only a head start: the main thread sets everything up again as it makes its worlds.
+            Log.Warning($"Physics: warming up the library ahead failed ({e.GetType().Name}); the first world sets it up");
+        }
+    }
+
+    // A level's first step builds its whole course: every kind of shape the engine makes, made and cast at once here.
+    private static void BuildEveryShapeKind(World world)
+    {
+        JVector[] corners = [new(-5f, 0f, -5f), new(5f, 0f, -5f), new(5f, 0f, 5f), new(-5f, 0f, 5f), new(0f, 2f, 0f)];
+        var floor = world.CreateRigidBody();
+        var mesh = new Jitter2.Collision.Shapes.TriangleMesh(corners.AsSpan(0, 4), [0, 2, 1, 0, 3, 2], true);
+        for (var i = 0; i < mesh.Indices.Length; i++)
+        {
+            floor.AddShape(new Jitter2.Collision.Shapes.TriangleShape(mesh, i), MassInertiaUpdateMode.Preserve);
+        }
+
+        floor.MotionType = MotionType.Static;
+        var parts = world.CreateRigidBody();
+        parts.AddShape(new Jitter2.Collision.Shapes.SphereShape(0.5f));
+        parts.AddShape(new Jitter2.Collision.Shapes.CapsuleShape(0.3f, 1f));
+        parts.AddShape(new Jitter2.Collision.Shapes.PointCloudShape(corners));
+        parts.AddShape(new Jitter2.Collision.Shapes.TransformedShape(new Jitter2.Collision.Shapes.BoxShape(1f), new JVector(0f, 1f, 0f), JMatrix.Identity));
+        parts.Position = new JVector(0f, 3f, 0f);
+        world.Step(0.02f, multiThread: false);
+        world.DynamicTree.RayCast(new JVector(0f, 10f, 0f), -JVector.UnitY, 20f, null, null, out _, out _, out _);
+    }
+
+    /// <summary>
+    /// The library makes some scratch on first use, per thread (its tree query stack, the manifold tables,
+    /// the swept-contact sort): a throwaway world with a contact and a swept body, stepped here, makes them at
+    /// load rather than at a level's first fast or first touching step.
     /// </summary>
     private static void WarmThread()
     {

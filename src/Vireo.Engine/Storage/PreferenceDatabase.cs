@@ -17,6 +17,9 @@ internal sealed class PreferenceDatabase : IDisposable
     // Seconds a busy database is retried before a statement gives up; a frame must not hang longer.
     private const int BusyTimeoutMs = 1000;
 
+    private static readonly object warmUpGate = new();
+    private static Task? warmUp;
+
     private readonly sqlite3 connection;
 
     // Prepared once: a commit binds and steps them, so a frame that stores a value allocates nothing.
@@ -48,6 +51,7 @@ internal sealed class PreferenceDatabase : IDisposable
     /// </summary>
     public static PreferenceDatabase? Open(string path, Dictionary<string, PreferenceValue> into)
     {
+        warmUp?.Wait();
         var database = TryOpen(path, into, out var error);
         if (database is not null)
         {
@@ -76,6 +80,31 @@ internal sealed class PreferenceDatabase : IDisposable
         }
 
         return database;
+    }
+
+    /// <summary>
+    /// Loads SQLite and makes every call a store makes once, on a worker, against a database kept in memory,
+    /// so the first open and the first commit on the main thread find them ready. An open waits for it.
+    /// </summary>
+    public static void BeginWarmUp()
+    {
+        lock (warmUpGate)
+        {
+            warmUp ??= Task.Run(WarmUp);
+        }
+    }
+
+    private static void WarmUp()
+    {
+        try
+        {
+            using var database = TryOpen(":memory:", [], out _);
+            database?.Commit(clearAll: true, new() { ["i"] = PreferenceValue.Of(1), ["f"] = PreferenceValue.Of(1f), ["s"] = PreferenceValue.Of("s"), ["gone"] = null });
+        }
+        catch (Exception)
+        {
+            // Only a head start: the real open meets and reports whatever went wrong here.
+        }
     }
 
     /// <summary>Stores the writes (null value = delete) in one transaction, after clearing the table when asked. Throws on failure; nothing is stored then.</summary>

@@ -42,6 +42,9 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Opens "prefs.db" in <paramref name="dataDirectory"/>, creating it if needed. Never throws for a bad file: it is moved aside and logged.</summary>
     public static PreferenceStore Open(string dataDirectory) => new(Path.Combine(dataDirectory, FileName));
 
+    /// <summary>Readies SQLite on a worker thread ahead of the first <see cref="Open"/>, which waits for it; for a process's start.</summary>
+    public static void WarmUpAhead() => PreferenceDatabase.BeginWarmUp();
+
     /// <summary>A store that keeps its values in memory only.</summary>
     public static PreferenceStore InMemory() => new(null);
 

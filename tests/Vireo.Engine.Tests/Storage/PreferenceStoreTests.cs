@@ -217,6 +217,22 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AfterTheWarmUpAheadTheFirstOpenStillReportsABadFileHereAndKeepsWhatItStores()
+    {
+        WriteUnreadableDatabase("binary");
+
+        PreferenceStore.WarmUpAhead();
+        var store = PreferenceStore.Open(host.DataDirectory);
+        store.SetString("Audio", "Off");
+        store.Dispose();
+
+        Assert.True(host.Runtime.LogLines.Contains("moved aside", LogLevel.Warning), "the open's report reaches this run's log, not the warm-up's thread");
+        Assert.False(File.Exists(Path.Combine(Environment.CurrentDirectory, ":memory:")), "the warm-up's database lived in memory only");
+        using var reopened = PreferenceStore.Open(host.DataDirectory);
+        Assert.Equal("Off", reopened.GetString("Audio"));
+    }
+
+    [Fact]
     public void ADatabaseAnotherProcessHoldsIsLeftAsItIsAndPlayGoesOnInMemory()
     {
         using (var first = PreferenceStore.Open(host.DataDirectory))
