@@ -10,15 +10,15 @@ public static class Bootstrap
     {
         InstallCore(runtime);
         HeadlessSystems.Install(runtime);
-        InstallAfterInput(runtime);
+        InstallAfterInput(runtime, new PhysicsSystem());
     }
 
-    /// <summary>A real window: Raylib rendering and input, and the sound device when there is one.</summary>
-    public static void InstallWindowed(Runtime runtime, WindowHost window)
+    /// <summary>A real window: Raylib rendering and input, and the sound device when there is one; <paramref name="physics"/> is a physics system made ahead, or null for a new one.</summary>
+    public static void InstallWindowed(Runtime runtime, WindowHost window, PhysicsSystem? physics = null)
     {
         InstallCore(runtime);
         window.Install(runtime);
-        InstallAfterInput(runtime);
+        InstallAfterInput(runtime, physics ?? new PhysicsSystem());
 
         // With a device, sounds render on workers behind the splash; the first song is ready well before it ends.
         if (runtime.GetSystem<AudioSystem>()?.Backend.IsAudible == true)
@@ -33,9 +33,9 @@ public static class Bootstrap
         runtime.AddSystem(new DeviceSystem());
     }
 
-    private static void InstallAfterInput(Runtime runtime)
+    private static void InstallAfterInput(Runtime runtime, PhysicsSystem physics)
     {
-        runtime.AddSystem(new PhysicsSystem());
+        runtime.AddSystem(physics);
         runtime.AddSystem(new AnimationSystem());
         runtime.AddSystem(AudioSystem.CreateFor(runtime));
     }
