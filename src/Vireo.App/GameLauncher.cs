@@ -84,11 +84,10 @@ public static class GameLauncher
 
     private static int RunWindowed(CommandLine options, BuildList buildList, string dataDir, int start)
     {
-        // The physics system needs no window: it is made, and the physics library warmed up, on a worker while the window and its GL context open.
-        var physics = Task.Run(() => new PhysicsSystem());
+        var ahead = AheadOfWindow.Start(dataDir);
         using var window = new WindowHost(new WindowOptions { DataDirectory = dataDir });
         using var runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDir, Headless = false, Seed = options.Seed, Debug = options.Debug }, buildList);
-        Bootstrap.InstallWindowed(runtime, window, physics.GetAwaiter().GetResult());
+        Bootstrap.InstallWindowed(runtime, window, ahead);
         runtime.Scenes.LoadNow(start);
         var code = window.Run(runtime, options.Seconds, options.ScreenshotPath, options.ScreenshotAt);
         return runtime.ExceptionCount == 0 ? code : 1;
