@@ -8,17 +8,17 @@ public static class Bootstrap
     /// <summary>No window, no sound device: null renderer, virtual input, silent audio.</summary>
     public static void InstallHeadless(Runtime runtime)
     {
-        InstallCore(runtime);
+        InstallCore(runtime, new PreferenceSystem(runtime.Options.DataDirectory));
         HeadlessSystems.Install(runtime);
-        InstallAfterInput(runtime);
+        InstallAfterInput(runtime, new PhysicsSystem());
     }
 
-    /// <summary>A real window: Raylib rendering and input, and the sound device when there is one.</summary>
-    public static void InstallWindowed(Runtime runtime, WindowHost window)
+    /// <summary>A real window: Raylib rendering and input, and the sound device when there is one; <paramref name="ahead"/> holds the systems made while the window opened, or null to make them here.</summary>
+    public static void InstallWindowed(Runtime runtime, WindowHost window, AheadOfWindow? ahead = null)
     {
-        InstallCore(runtime);
+        InstallCore(runtime, ahead?.Preferences() ?? new PreferenceSystem(runtime.Options.DataDirectory));
         window.Install(runtime);
-        InstallAfterInput(runtime);
+        InstallAfterInput(runtime, ahead?.Physics() ?? new PhysicsSystem());
 
         // With a device, sounds render on workers behind the splash; the first song is ready well before it ends.
         if (runtime.GetSystem<AudioSystem>()?.Backend.IsAudible == true)
@@ -27,15 +27,15 @@ public static class Bootstrap
         }
     }
 
-    private static void InstallCore(Runtime runtime)
+    private static void InstallCore(Runtime runtime, PreferenceSystem preferences)
     {
-        runtime.AddSystem(new PreferenceSystem(runtime.Options.DataDirectory));
+        runtime.AddSystem(preferences);
         runtime.AddSystem(new DeviceSystem());
     }
 
-    private static void InstallAfterInput(Runtime runtime)
+    private static void InstallAfterInput(Runtime runtime, PhysicsSystem physics)
     {
-        runtime.AddSystem(new PhysicsSystem());
+        runtime.AddSystem(physics);
         runtime.AddSystem(new AnimationSystem());
         runtime.AddSystem(AudioSystem.CreateFor(runtime));
     }

@@ -85,9 +85,10 @@ public static class GameLauncher
 
     private static int RunWindowed(CommandLine options, BuildList buildList, string dataDir, int start)
     {
+        var ahead = AheadOfWindow.Start(dataDir);
         using var window = new WindowHost(new WindowOptions { DataDirectory = dataDir });
         using var runtime = new Runtime(new RuntimeOptions { DataDirectory = dataDir, Headless = false, Seed = options.Seed, Debug = options.Debug }, buildList);
-        Bootstrap.InstallWindowed(runtime, window);
+        Bootstrap.InstallWindowed(runtime, window, ahead);
         runtime.Scenes.LoadNow(start);
         var code = window.Run(runtime, options.Seconds, options.ScreenshotPath, options.ScreenshotAt);
         return runtime.ExceptionCount == 0 ? code : 1;

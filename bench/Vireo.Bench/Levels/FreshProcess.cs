@@ -78,7 +78,7 @@ public static partial class FreshProcess
     /// (self-contained, one composite ReadyToRun image), into this bench's own output so checkouts
     /// benching side by side never run each other's build.
     /// </summary>
-    private static string App()
+    internal static string App()
     {
         if (app is not null)
         {

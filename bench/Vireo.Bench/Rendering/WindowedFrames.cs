@@ -78,7 +78,11 @@ public static class WindowedFrames
         return text.ToString();
     }
 
-    /// <summary>A fresh game process per run, from its start to its first drawn frame, as the process reports it.</summary>
+    /// <summary>
+    /// A fresh game process per run, from its start to its first drawn frame, as the process reports it: the
+    /// game as it ships (published, see <see cref="Levels.FreshProcess"/>), and beside it the plain build the
+    /// bench carries, which compiles every method on first call.
+    /// </summary>
     public static string Start()
     {
         if (!HasDisplay())
@@ -86,24 +90,30 @@ public static class WindowedFrames
             return "windowed-start: no display (run under xvfb-run)";
         }
 
-        // The game's own entry assembly, copied beside the bench with its assets.
-        var app = Path.Combine(AppContext.BaseDirectory, "Vireo.dll");
+        var published = FirstFrames(Levels.FreshProcess.App());
+        var plain = FirstFrames("dotnet", Path.Combine(AppContext.BaseDirectory, "Vireo.dll"));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"windowed-start: process start to the first drawn frame at the splash, {published.Count} fresh processes of the published game: min {published[0]:F2} s, median {published[published.Count / 2]:F2} s, max {published[^1]:F2} s (target ≤ {StartTarget:F1} s); the plain build: min {plain[0]:F2} s, median {plain[plain.Count / 2]:F2} s, max {plain[^1]:F2} s");
+    }
+
+    // Five fresh processes of one build, each with a data folder of its own, sorted.
+    private static List<double> FirstFrames(string program, params string[] leading)
+    {
         var runs = new List<double>();
         for (var i = 0; i < 5; i++)
         {
             using var data = new TempDirectory();
-            runs.Add(FirstFrameSeconds(app, data.Path));
+            runs.Add(FirstFrameSeconds(program, leading, data.Path));
         }
 
         runs.Sort();
-        return string.Create(CultureInfo.InvariantCulture,
-            $"windowed-start: process start to the first drawn frame at the splash, {runs.Count} fresh processes: min {runs[0]:F2} s, median {runs[runs.Count / 2]:F2} s, max {runs[^1]:F2} s (target ≤ {StartTarget:F1} s)");
+        return runs;
     }
 
-    private static double FirstFrameSeconds(string app, string dataDir)
+    private static double FirstFrameSeconds(string program, string[] leading, string dataDir)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { app, "--seconds", "0.2", "--verbose", "--data-dir", dataDir })
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in leading.Concat(["--seconds", "0.2", "--verbose", "--data-dir", dataDir]))
         {
             start.ArgumentList.Add(arg);
         }

@@ -4,7 +4,6 @@ using Vireo.Engine.Core;
 using Vireo.Engine.Maths;
 using Vireo.Engine.UI;
 using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 using RlShader = Raylib_cs.Shader;
 
 namespace Vireo.Engine.Rendering;
@@ -20,11 +19,6 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly SurfaceProgram full;
-    private readonly SurfaceProgram plain;
-    private readonly RlShader sky;
-    private readonly SkyLocations skyLoc;
-    private RlMaterial skyMaterial;
     private readonly Mesh skyMesh = Primitives.Sphere(24, 16);
     private readonly Raylib_cs.Texture2D whiteTexture;
     private SceneLighting? lighting;
@@ -52,18 +46,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
             throw new InvalidOperationException("The Raylib backend needs an open window");
         }
 
-        full = new SurfaceProgram(RaylibShaders.SurfaceVertex, RaylibShaders.SurfaceFragment);
-        plain = new SurfaceProgram(RaylibShaders.PlainVertex, RaylibShaders.PlainFragment);
-        sky = Raylib.LoadShaderFromMemory(RaylibShaders.SkyVertex, RaylibShaders.SkyFragment);
-        if (!full.IsValid || !plain.IsValid || !Raylib.IsShaderValid(sky))
-        {
-            throw new InvalidOperationException("The surface or sky shader did not compile");
-        }
-
-        skyLoc = new SkyLocations(sky);
         whiteTexture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        skyMaterial = Raylib.LoadMaterialDefault();
-        skyMaterial.Shader = sky;
         LoadFonts(preparedFonts);
     }
 
@@ -92,6 +75,12 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     public void BeginFrame()
     {
         frame++;
+        if (frame == 2)
+        {
+            // What the first picture did not draw with is compiled once it is on screen, behind the splash.
+            CompileAllPrograms();
+        }
+
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         if (frame % EvictionInterval == 0)
@@ -180,7 +169,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
 
         // Most of a level is untextured and lit by the sun alone: the plain program leaves out the texture
         // fetch and the light loop, which software GL pays for on every pixel even when nothing is in them.
-        var program = mat.Texture is null && (lights.Count == 0 || mat.Unlit) ? plain : full;
+        var program = mat.Texture is null && (lights.Count == 0 || mat.Unlit) ? Plain : Full;
         if (program.CameraSerial != cameraSerial && currentView is { } view && lighting is { } sceneLighting)
         {
             program.CameraSerial = cameraSerial;
@@ -247,9 +236,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         UnloadAllTargets();
         UnloadSceneTarget();
         UnloadFonts();
-        full.Unload();
-        plain.Unload();
-        Raylib.UnloadShader(sky);
+        UnloadPrograms();
     }
 
     private static void SaveScreen(string path)
@@ -313,6 +300,8 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
     {
         var gpu = Upload(skyMesh);
         var s = sceneLighting.Sky;
+        var program = Sky;
+        var (sky, skyLoc) = (program.Shader, program.Locations);
         SetVec3(sky, skyLoc.Top, s.Top);
         SetVec3(sky, skyLoc.Horizon, s.Horizon);
         SetVec3(sky, skyLoc.Bottom, s.Bottom);
@@ -326,7 +315,7 @@ public sealed partial class RaylibRenderBackend : IRenderBackend
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(gpu.Parts[0], skyMaterial, Matrix4x4.Transpose(model));
+        Raylib.DrawMesh(gpu.Parts[0], program.Material, Matrix4x4.Transpose(model));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(frontCull);

@@ -16,12 +16,19 @@ public sealed class PreferenceSystem : EngineSystem
         DataDirectory = dataDirectory;
     }
 
+    /// <summary>Takes a store already opened on <paramref name="dataDirectory"/>, on any thread (a host opens it on a worker while its window opens); the system owns it from here on.</summary>
+    public PreferenceSystem(string dataDirectory, PreferenceStore opened)
+        : this(dataDirectory)
+    {
+        store = opened;
+    }
+
     public string DataDirectory { get; }
 
     /// <summary>The store; available once the system is added to a runtime.</summary>
     public PreferenceStore Store => store ?? throw new InvalidOperationException("PreferenceSystem is not added to a runtime yet");
 
-    protected internal override void Attached() => store = PreferenceStore.Open(DataDirectory);
+    protected internal override void Attached() => store ??= PreferenceStore.Open(DataDirectory);
 
     protected internal override void EndFrame() => store?.Flush();
 

@@ -159,6 +159,74 @@ public sealed class WindowSmokeTests
         }
     }
 
+    [WindowFact]
+    public void AFirstFrameOfUiAloneWaitsForNoProgramAndTheSecondFrameHasThemAll()
+    {
+        using var data = new TempDirectory();
+        var shot = Path.Combine(data.Path, "ui.png");
+        var list = new BuildList();
+        list.Add("Ui", _ => BuildUiScene());
+        var runtime = new Runtime(new RuntimeOptions { DataDirectory = data.Path, Headless = false }, list);
+        using (var window = new WindowHost(new WindowOptions { Title = "Vireo first frame" }))
+        {
+            window.Install(runtime);
+            var backend = (RaylibRenderBackend)runtime.GetSystem<RenderSystem>()!.Backend;
+            Assert.Equal(0, backend.CompiledPrograms);
+            runtime.Scenes.LoadNow(0);
+            Assert.Equal(0, window.Run(runtime, stopAfterSeconds: 5f, screenshotPath: shot, screenshotAtSeconds: 0f));
+            Assert.Equal(1, runtime.Clock.FrameCount);
+            Assert.Equal(0, backend.CompiledPrograms);
+            Assert.Equal(0, window.Run(runtime, stopAfterSeconds: 0f));
+            Assert.Equal(3, backend.CompiledPrograms);
+            runtime.Dispose();
+        }
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            var (white, dark) = LabelContrast(image);
+            Assert.True(white > 50 && dark > 500, $"the first frame shows the label's light text on its dark panel (light {white}, dark {dark})");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [WindowFact]
+    public void ProgramsCompiledOnTheirFirstDrawGiveTheFirstFrameThePictureOfTheFramesAfterIt()
+    {
+        using var data = new TempDirectory();
+        var first = Path.Combine(data.Path, "first.png");
+        var later = Path.Combine(data.Path, "later.png");
+        var list = new BuildList();
+        list.Add("Smoke", _ => BuildScene());
+        var runtime = new Runtime(new RuntimeOptions { DataDirectory = data.Path, Headless = false }, list);
+        using (var window = new WindowHost(new WindowOptions { Title = "Vireo first use" }))
+        {
+            window.Install(runtime);
+            runtime.Scenes.LoadNow(0);
+            Assert.Equal(0, window.Run(runtime, stopAfterSeconds: 5f, screenshotPath: first, screenshotAtSeconds: 0f));
+            Assert.Equal(1, runtime.Clock.FrameCount);
+            Assert.Equal(0, window.Run(runtime, stopAfterSeconds: 10f, screenshotPath: later, screenshotAtSeconds: runtime.Clock.UnscaledTime + 0.1f));
+            runtime.Dispose();
+        }
+
+        AssertRedIsOn(first, left: false);
+        var a = Raylib.LoadImage(first);
+        var b = Raylib.LoadImage(later);
+        try
+        {
+            var (differ, most) = Difference(a, b);
+            Assert.True(differ == 0, $"the first frame (sky, lit surfaces, label) matches a later one: {differ} pixels differ, by up to {most}/255");
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
+
     private static void AssertRedIsOn(string path, bool left)
     {
         var image = Raylib.LoadImage(path);
@@ -184,6 +252,12 @@ public sealed class WindowSmokeTests
         HeadlessScene.AddCube("Red", new Vector3(3f, 1f, 0f), Material.Lit(new EngineColor(0.9f, 0.15f, 0.1f))).Transform.LocalScale = new Vector3(2f);
         HeadlessScene.AddCube("Blue", new Vector3(-3f, 1f, 0f), Material.Lit(new EngineColor(0.1f, 0.25f, 0.95f))).Transform.LocalScale = new Vector3(2f);
 
+        AddLabelPanel("Vireo <b>SMOKE</b>");
+    }
+
+    // A dark panel at the top-left with a light label across it (see LabelContrast).
+    private static void AddLabelPanel(string value)
+    {
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         var panel = new SceneObject("Panel", canvas.Transform);
@@ -193,10 +267,18 @@ public sealed class WindowSmokeTests
         rect.SizeDelta = new Vector2(600f, 160f);
         var label = new SceneObject("Label", panel.Transform);
         var text = label.AddComponent<Text>();
-        text.Value = "Vireo <b>SMOKE</b>";
+        text.Value = value;
         text.FontSize = 72;
         text.Alignment = TextAnchor.MiddleCenter;
         label.GetComponent<RectTransform>()!.Stretch();
+    }
+
+    private static void BuildUiScene()
+    {
+        var camera = HeadlessScene.AddCamera(new Vector3(0f, 0f, -10f), Vector3.Zero);
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = new EngineColor(0.1f, 0.3f, 0.6f);
+        AddLabelPanel("Vireo <b>SPLASH</b>");
     }
 
     private static void BuildProgramScene()
@@ -236,6 +318,25 @@ public sealed class WindowSmokeTests
         }
 
         return (left, right);
+    }
+
+    // Pixels whose colour differs by more than 2/255 in any channel, and the largest difference.
+    private static (int Differ, int Most) Difference(RlImage a, RlImage b)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        var (differ, most) = (0, 0);
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                var (p, q) = (Raylib.GetImageColor(a, x, y), Raylib.GetImageColor(b, x, y));
+                var d = Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
+                most = Math.Max(most, d);
+                differ += d > 2 ? 1 : 0;
+            }
+        }
+
+        return (differ, most);
     }
 
     // The panel covers 600 × 160 reference units at the top-left: 400 × 107 pixels at 1280 × 720.

@@ -108,6 +108,30 @@ public sealed class PreferenceSystemTests
     }
 
     [Fact]
+    public void AStoreOpenedAheadOnAnotherThreadIsTheOneTheSystemReadsAndStoresInto()
+    {
+        using var data = new TempDirectory();
+        using (var earlier = HostWithPreferences(data.Path))
+        {
+            Preferences.SetInt("Currency", 120);
+            earlier.Step(1);
+        }
+
+        PreferenceStore? opened = null;
+        var worker = new Thread(() => opened = PreferenceStore.Open(data.Path));
+        worker.Start();
+        worker.Join();
+        var system = new PreferenceSystem(data.Path, opened!);
+        using var host = new HeadlessHost(new BuildList(), data.Path, installSystems: rt => rt.AddSystem(system));
+
+        Assert.Same(opened, system.Store);
+        Assert.Equal(120, Preferences.GetInt("Currency"));
+        Preferences.SetInt("Currency", 90);
+        host.Step(1);
+        Assert.Equal(90L, SqliteProbe.Read(DatabaseOf(host), "Currency"));
+    }
+
+    [Fact]
     public void WithoutThePreferenceSystemValuesLiveInMemoryUntilOneIsAdded()
     {
         using var host = new HeadlessHost(new BuildList());
