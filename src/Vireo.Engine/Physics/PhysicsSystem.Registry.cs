@@ -111,6 +111,9 @@ public sealed partial class PhysicsSystem
         dirtyBodies.Clear();
     }
 
+    /// <summary>Counts changes to any body's shapes or identity (built, reshaped, parked, reused, removed).</summary>
+    internal long ShapesVersion { get; private set; }
+
     internal Collider? ColliderOfShape(ulong shapeId) => shapeOwners.TryGetValue(shapeId, out var c) ? c : null;
 
     /// <summary>Puts a collider into the body of the nearest rigid body up its tree, or into a static body of its own.</summary>
@@ -287,6 +290,7 @@ public sealed partial class PhysicsSystem
 
     private void ForgetShapes(Jitter2.Dynamics.RigidBody native)
     {
+        ShapesVersion++;
         foreach (var shape in native.Shapes)
         {
             shapeOwners.Remove(shape.ShapeId);

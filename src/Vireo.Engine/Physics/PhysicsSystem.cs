@@ -119,7 +119,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         world.Step(dt, multiThread: false);
         FinishBodies();
         CheckJointBreaks();
-        Contacts.Scan(rigidBodies);
+        Contacts.Scan(rigidBodies, bodies);
         synced = Transform.LatestVersion;
         Triggers.Flush(Events);
         Contacts.Flush(Events);
