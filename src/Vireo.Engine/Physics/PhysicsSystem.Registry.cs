@@ -19,6 +19,7 @@ public sealed partial class PhysicsSystem
         rb.Body = body;
         bodies.Add(body);
         rigidBodies.Add(body);
+        InterpolationChanged();
         if (reused is null)
         {
             heldRigidBodies++;
@@ -260,6 +261,7 @@ public sealed partial class PhysicsSystem
         if (!body.IsStatic)
         {
             rigidBodies.Remove(body);
+            InterpolationChanged();
         }
 
         foreach (var joint in joints)
