@@ -2,6 +2,11 @@ namespace Vireo.Engine.Core;
 
 public sealed partial class SceneObject
 {
+    private static long componentsVersion;
+
+    /// <summary>Counts components added to or removed from any object (any thread): physics knows nothing listens anew while it is unchanged.</summary>
+    internal static long ComponentsVersion => Interlocked.Read(ref componentsVersion);
+
     /// <summary>Adds a component; its creation and enable callbacks run at once when the object is active in a scene.</summary>
     public T AddComponent<T>()
         where T : Component, new() => (T)AddComponent(typeof(T));
@@ -24,6 +29,7 @@ public sealed partial class SceneObject
         var component = (Component)Activator.CreateInstance(type)!;
         component.Attach(this);
         components.Add(component);
+        Interlocked.Increment(ref componentsVersion);
         component.OnAdded();
         if (Scene is not null && ActiveInHierarchy)
         {
@@ -182,7 +188,11 @@ public sealed partial class SceneObject
         }
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        Interlocked.Increment(ref componentsVersion);
+    }
 
     private void CollectInChildren<T>(List<T> results, bool includeInactive)
         where T : class

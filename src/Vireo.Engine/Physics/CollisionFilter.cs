@@ -1,5 +1,7 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Vireo.Engine.Physics;
 
@@ -34,6 +36,11 @@ internal sealed class CollisionFilter(PhysicsSystem system) : IBroadPhaseFilter
             return false;
         }
 
+        if (Resting(((RigidBodyShape)proxyA).RigidBody, ((RigidBodyShape)proxyB).RigidBody))
+        {
+            return false;
+        }
+
         if (bodyA.IgnoreCount > 0 && bodyB.IgnoreCount > 0 && system.IgnoresBodies(bodyA, bodyB))
         {
             return false;
@@ -45,6 +52,33 @@ internal sealed class CollisionFilter(PhysicsSystem system) : IBroadPhaseFilter
         }
 
         // Asked for every pair the narrow phase and the swept contacts would test: a static shape the car cannot reach this step is left out.
-        return !clearance.Clear(proxyA, proxyB, system.StepLength);
+        return !(ClearanceMayProve(proxyA, proxyB) && clearance.Clear(proxyA, proxyB, system.StepLength));
+    }
+
+    /// <summary>
+    /// Without swept contacts the library asks only about shapes whose boxes overlap, and the moving shape's swept
+    /// box holds its own box, so only a triangle's plane can still prove a gap (a body resting on a box is not swept).
+    /// </summary>
+    private static bool ClearanceMayProve(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        var a = (RigidBodyShape)proxyA;
+        var b = (RigidBodyShape)proxyB;
+        return a is TriangleShape || b is TriangleShape || a.RigidBody is { EnableCcd: true } || b.RigidBody is { EnableCcd: true };
+    }
+
+    /// <summary>
+    /// A pair the library drops right after this filter (both sides asleep or static, or neither dynamic), so the
+    /// clearance proof is not spent on a sleeping heap. A swept body's query skips that check, so it is left to the library.
+    /// </summary>
+    private static bool Resting(JRigidBody? a, JRigidBody? b)
+    {
+        if (a is null || b is null || a.EnableCcd || b.EnableCcd)
+        {
+            return false;
+        }
+
+        ref var da = ref a.Data;
+        ref var db = ref b.Data;
+        return (!da.IsActive && !db.IsActive) || (da.MotionType != MotionType.Dynamic && db.MotionType != MotionType.Dynamic);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Vireo.Engine.Core;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Vireo.Engine.Physics;
 
@@ -12,38 +14,99 @@ internal sealed class ContactTracker(PhysicsSystem system)
 {
     protected override ContactPair Make() => ContactPair.Reserved();
 
-    /// <summary>Bodies the last scan walked (for diagnostics: static geometry is never among them).</summary>
+    private readonly List<PhysicsBody> listeners = [];
+    private long componentsSeen = -1;
+    private long shapesSeen = -1;
+
+    /// <summary>Bodies the last scan walked (for diagnostics: static geometry and bodies nothing listens to are never among them).</summary>
     public int ScannedBodies { get; private set; }
 
     /// <summary>
-    /// Reads this step's contacts of every rigid body (asleep or not: sleeping contacts persist) where some side
-    /// listens. Static bodies never touch each other, so the course's pieces are never walked; a pair of
-    /// rigid bodies is read from the side with the lower id.
+    /// Reads this step's contacts where some side listens (asleep or not: sleeping contacts persist). Static bodies
+    /// never touch each other, so the course's pieces are never walked; a pair of rigid bodies is read from the side
+    /// with the lower id. A body that does not listen is walked only when a listener's contacts show it touches one.
     /// </summary>
-    public void Scan(IReadOnlyList<PhysicsBody> rigidBodies)
+    public void Scan(List<PhysicsBody> rigidBodies, List<PhysicsBody> bodies)
     {
         Stamp++;
-        ScannedBodies = rigidBodies.Count;
+        FindListeners(bodies);
+        MarkListenersPartners();
+        var walked = 0;
         for (var i = 0; i < rigidBodies.Count; i++)
         {
             var body = rigidBodies[i];
-            if (body.Native is not { } native || native.Contacts.Count == 0)
+            if (!(body.ListensToCollisions || body.TouchesListenerStamp == Stamp) || body.Native is not { } native || native.Contacts.Count == 0)
             {
                 continue;
             }
 
-            var listens = (body.Receivers() & PhysicsCallbackKinds.Collisions) != 0;
+            walked++;
+            Walk(body, native);
+        }
+
+        ScannedBodies = walked;
+    }
+
+    /// <summary>Which bodies listen changes only with their components or colliders, so it is worked out again only then.</summary>
+    private void FindListeners(List<PhysicsBody> bodies)
+    {
+        var components = SceneObject.ComponentsVersion;
+        var shapes = system.ShapesVersion;
+        if (components == componentsSeen && shapes == shapesSeen)
+        {
+            return;
+        }
+
+        componentsSeen = components;
+        shapesSeen = shapes;
+        listeners.Clear();
+        // Sized as the body list is, so it grows only in a step that grew that list.
+        listeners.EnsureCapacity(bodies.Capacity);
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            body.ListensToCollisions = (body.Receivers() & PhysicsCallbackKinds.Collisions) != 0;
+            if (body.ListensToCollisions)
+            {
+                listeners.Add(body);
+            }
+        }
+    }
+
+    /// <summary>Marks the bodies that read a pair with a listener (the rigid side, or the lower id of two rigid bodies).</summary>
+    private void MarkListenersPartners()
+    {
+        foreach (var listener in listeners)
+        {
+            if (listener.Native is not { } native)
+            {
+                continue;
+            }
+
             foreach (var arbiter in native.Contacts)
             {
                 var other = ReferenceEquals(arbiter.Body1, native) ? arbiter.Body2 : arbiter.Body1;
-                if (other.Tag is not PhysicsBody o || (o.Rigid is not null && o.Id < body.Id)
-                    || !(listens || (o.Receivers() & PhysicsCallbackKinds.Collisions) != 0))
+                if (other.Tag is PhysicsBody o && o.Rigid is not null && (listener.Rigid is null || o.Id < listener.Id))
                 {
-                    continue;
+                    o.TouchesListenerStamp = Stamp;
                 }
-
-                Read(arbiter);
             }
+        }
+    }
+
+    /// <summary>Reads the body's contacts that some side listens to.</summary>
+    private void Walk(PhysicsBody body, JRigidBody native)
+    {
+        var listens = body.ListensToCollisions;
+        foreach (var arbiter in native.Contacts)
+        {
+            var other = ReferenceEquals(arbiter.Body1, native) ? arbiter.Body2 : arbiter.Body1;
+            if (other.Tag is not PhysicsBody o || (o.Rigid is not null && o.Id < body.Id) || !(listens || o.ListensToCollisions))
+            {
+                continue;
+            }
+
+            Read(arbiter);
         }
     }
 

@@ -71,6 +71,12 @@ internal sealed class PhysicsBody(int id, RigidBody? rigid, SceneObject root)
     /// <summary>Its lowest speed since the rest began (m/s): a rest that speeds up from there is a push.</summary>
     public float RestSlowestSpeed { get; set; }
 
+    /// <summary>Components on its objects take collision callbacks (the contact scan keeps it current).</summary>
+    public bool ListensToCollisions { get; set; }
+
+    /// <summary>The contact scan's stamp when a listener's contacts showed this body reads a pair with it.</summary>
+    public int TouchesListenerStamp { get; set; } = -1;
+
     /// <summary>The material its contacts combine with the other side's.</summary>
     public PhysicsMaterial Material { get; set; } = PhysicsMaterial.Default;
 

@@ -17,6 +17,7 @@ public sealed partial class PhysicsSystem
     private void Build(PhysicsBody body)
     {
         body.Dirty = false;
+        ShapesVersion++;
         var native = body.Native;
         var isNew = native is null || body.Reused;
         if (native is null)

@@ -151,6 +151,7 @@ public sealed partial class PhysicsSystem
             return null;
         }
 
+        ShapesVersion++;
         parked.Id = NextId();
         parked.Registered = true;
         parked.Reused = true;

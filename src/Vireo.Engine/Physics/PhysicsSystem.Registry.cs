@@ -19,6 +19,7 @@ public sealed partial class PhysicsSystem
         rb.Body = body;
         bodies.Add(body);
         rigidBodies.Add(body);
+        InterpolationChanged();
         if (reused is null)
         {
             heldRigidBodies++;
@@ -110,6 +111,9 @@ public sealed partial class PhysicsSystem
 
         dirtyBodies.Clear();
     }
+
+    /// <summary>Counts changes to any body's shapes or identity (built, reshaped, parked, reused, removed).</summary>
+    internal long ShapesVersion { get; private set; }
 
     internal Collider? ColliderOfShape(ulong shapeId) => shapeOwners.TryGetValue(shapeId, out var c) ? c : null;
 
@@ -257,6 +261,7 @@ public sealed partial class PhysicsSystem
         if (!body.IsStatic)
         {
             rigidBodies.Remove(body);
+            InterpolationChanged();
         }
 
         foreach (var joint in joints)
@@ -287,6 +292,7 @@ public sealed partial class PhysicsSystem
 
     private void ForgetShapes(Jitter2.Dynamics.RigidBody native)
     {
+        ShapesVersion++;
         foreach (var shape in native.Shapes)
         {
             shapeOwners.Remove(shape.ShapeId);

@@ -8,7 +8,10 @@ public sealed partial class PhysicsSystem
     /// <summary>Distance per step (m) above which a continuous body sweeps: 7.5 m/s at 50 steps a second.</summary>
     private const float SweepDistance = 0.15f;
 
+    private readonly List<PhysicsBody> pushedBodies = [];
+    private readonly List<PhysicsBody> wheeledBodies = [];
     private float dampingStep;
+    private bool pushedGathered;
 
     /// <summary>Length of the step being taken (or last taken), s; 0 before the first step.</summary>
     internal float StepLength => dampingStep;
@@ -18,6 +21,7 @@ public sealed partial class PhysicsSystem
     {
         var refreshDamping = dt != dampingStep;
         dampingStep = dt;
+        pushedGathered = false;
         foreach (var body in rigidBodies)
         {
             if (refreshDamping)
@@ -50,14 +54,15 @@ public sealed partial class PhysicsSystem
     private void BeforeSubstep(Jitter2.TimeStep step)
     {
         var h = step.SubstepDt;
-        foreach (var body in rigidBodies)
+        if (!pushedGathered)
+        {
+            GatherPushedBodies();
+        }
+
+        foreach (var body in pushedBodies)
         {
             var rb = body.Rigid!;
-            if (body.Native is not { } native || rb.IsKinematic || !(native.IsActive || rb.WakeRequested))
-            {
-                continue;
-            }
-
+            var native = body.Native!;
             ref var data = ref native.Data;
             if (rb.PendingForce != Vector3.Zero)
             {
@@ -84,6 +89,38 @@ public sealed partial class PhysicsSystem
         }
 
         StepVehicles(h);
+    }
+
+    /// <summary>
+    /// The bodies the substeps push (awake or asked to wake, not kinematic) and the wheeled ones, in body order.
+    /// Gathered at the first substep, once the library has woken what it wakes; nothing wakes or sleeps between substeps.
+    /// </summary>
+    private void GatherPushedBodies()
+    {
+        pushedGathered = true;
+        pushedBodies.Clear();
+        wheeledBodies.Clear();
+        // Sized as the body list is, so they grow only in a step that grew that list.
+        pushedBodies.EnsureCapacity(rigidBodies.Capacity);
+        wheeledBodies.EnsureCapacity(rigidBodies.Capacity);
+        foreach (var body in rigidBodies)
+        {
+            var rb = body.Rigid!;
+            if (body.Native is not { } native || rb.IsKinematic)
+            {
+                continue;
+            }
+
+            if (native.IsActive || rb.WakeRequested)
+            {
+                pushedBodies.Add(body);
+            }
+
+            if (body.Wheels.Count > 0)
+            {
+                wheeledBodies.Add(body);
+            }
+        }
     }
 
     /// <summary>
@@ -189,12 +226,9 @@ public sealed partial class PhysicsSystem
 
     private void StepVehicles(float dt)
     {
-        foreach (var body in rigidBodies)
+        foreach (var body in wheeledBodies)
         {
-            if (body.Wheels.Count > 0 && body.Native is not null && body.IsDynamic)
-            {
-                Vehicles.Step(body, dt);
-            }
+            Vehicles.Step(body, dt);
         }
     }
 

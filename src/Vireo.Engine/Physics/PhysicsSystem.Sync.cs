@@ -8,6 +8,9 @@ public sealed partial class PhysicsSystem
     /// <summary>Watched transform changes as of the last full comparison with the bodies.</summary>
     private long synced = -1;
 
+    private bool interpolationKnown;
+    private bool anyInterpolated;
+
     /// <summary>
     /// Applies transform writes made by game code: a moved root teleports its body, a moved or rescaled
     /// child collider rebuilds its body's shapes. Cheap when no body's root or collider moved since the last call.
@@ -259,17 +262,27 @@ public sealed partial class PhysicsSystem
         }
     }
 
+    /// <summary>A body's interpolation setting changed, or a body came or went: whether any interpolates is worked out again.</summary>
+    internal void InterpolationChanged() => interpolationKnown = false;
+
+    /// <summary>Asked twice a frame, so it is kept until a setting or the body list changes rather than walking every body.</summary>
     private bool AnyInterpolated()
     {
-        foreach (var body in rigidBodies)
+        if (!interpolationKnown)
         {
-            if (body.Rigid!.Interpolation == RigidBodyInterpolation.Interpolate)
+            interpolationKnown = true;
+            anyInterpolated = false;
+            foreach (var body in rigidBodies)
             {
-                return true;
+                if (body.Rigid!.Interpolation == RigidBodyInterpolation.Interpolate)
+                {
+                    anyInterpolated = true;
+                    break;
+                }
             }
         }
 
-        return false;
+        return anyInterpolated;
     }
 
     private static bool SameScale(Vector3 a, Vector3 b) => Vector3.DistanceSquared(Vector3.Abs(a), b) < 1e-10f;

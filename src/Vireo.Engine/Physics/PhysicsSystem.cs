@@ -128,7 +128,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         World.Step(dt, multiThread: false);
         FinishBodies();
         CheckJointBreaks();
-        Contacts.Scan(rigidBodies);
+        Contacts.Scan(rigidBodies, bodies);
         synced = Transform.WatchedChanges;
         Triggers.Flush(Events);
         Contacts.Flush(Events);

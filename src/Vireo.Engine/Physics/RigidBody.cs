@@ -20,6 +20,7 @@ public sealed partial class RigidBody : Component
     private Vector3 centerOfMass;
     private RigidBodyConstraints constraints;
     private CollisionDetectionMode collisionDetection;
+    private RigidBodyInterpolation interpolation;
     private Vector3 pendingVelocity;
     private Vector3 pendingAngularVelocity;
     private bool warnedNonFinite;
@@ -190,7 +191,15 @@ public sealed partial class RigidBody : Component
         }
     }
 
-    public RigidBodyInterpolation Interpolation { get; set; }
+    public RigidBodyInterpolation Interpolation
+    {
+        get => interpolation;
+        set
+        {
+            interpolation = value;
+            Simulation?.InterpolationChanged();
+        }
+    }
 
     public CollisionDetectionMode CollisionDetectionMode
     {

@@ -356,6 +356,44 @@ public class BodyBehaviourTests
         Assert.True(smooth.Position.X - smoothDrawn.Samples[^1].X is >= 0f and <= 6f * PhysicsSim.Dt, "the drawn pose lags the physics pose by at most a step");
     }
 
+    [Fact]
+    public void Interpolation_switched_on_mid_run_or_brought_in_by_a_body_switched_on_takes_effect_at_once()
+    {
+        using var sim = new PhysicsSim(frameTime: 1f / 60f);
+        var first = sim.Box(new Vector3(0f, 5f, 0f), name: "First").GetComponent<RigidBody>()!;
+        var late = new SceneObject("Late");
+        late.SetActive(false);
+        late.AddComponent<BoxCollider>();
+        late.Transform.Position = new Vector3(0f, 5f, 5f);
+        var lateBody = late.AddComponent<RigidBody>();
+        lateBody.Interpolation = RigidBodyInterpolation.Interpolate;
+        first.UseGravity = false;
+        first.Velocity = new Vector3(6f, 0f, 0f);
+        var firstDrawn = first.SceneObject.AddComponent<DrawnPositions>();
+        sim.Step(20);
+        Assert.Contains(Deltas(firstDrawn.Samples), d => d < 1e-6f);
+
+        first.Interpolation = RigidBodyInterpolation.Interpolate;
+        firstDrawn.Samples.Clear();
+        sim.Step(30);
+        AssertSmooth("switched on", firstDrawn);
+
+        first.Interpolation = RigidBodyInterpolation.None;
+        sim.Step(10);
+        late.SetActive(true);
+        lateBody.UseGravity = false;
+        lateBody.Velocity = new Vector3(6f, 0f, 0f);
+        var lateDrawn = late.AddComponent<DrawnPositions>();
+        sim.Step(30);
+        AssertSmooth("switched on with it set", lateDrawn);
+    }
+
+    private static void AssertSmooth(string name, DrawnPositions drawn)
+    {
+        var perFrame = 6f / 60f;
+        Assert.All(Deltas(drawn.Samples.Skip(5)), d => Assert.True(MathF.Abs(d - perFrame) < 0.1f * perFrame, $"a body {name} moves about {perFrame} m each frame (moved {d})"));
+    }
+
     private static List<float> Deltas(IEnumerable<Vector3> samples)
     {
         var list = samples.ToList();
