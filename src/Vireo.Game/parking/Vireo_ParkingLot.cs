@@ -21,8 +21,17 @@ public class Vireo_ParkingLot : Behaviour
     private SceneObject? ui;
     private SceneObject? sparkles;
 
+    // The key the win writes, made at start so the win frame builds no string.
+    private int startLevel = -1;
+    private string? nextLevelKey;
+
     protected override void Start()
     {
+        if (TryStoredLevel(out startLevel))
+        {
+            nextLevelKey = NextLevelKey(startLevel);
+        }
+
         bus = SceneObject.FindWithTag("bus");
         Sparkels = SceneObject.Find("Sparkels");
         ui = SceneObject.FindWithTag("UI");
@@ -41,13 +50,13 @@ public class Vireo_ParkingLot : Behaviour
 
     public void complete()
     {
-        if (!int.TryParse(Preferences.GetString("Level"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level))
+        if (!TryStoredLevel(out var level))
         {
             Log.Warning($"Vireo_ParkingLot: \"Level\" holds '{Preferences.GetString("Level")}', not a level number; the win is not applied");
             return;
         }
 
-        Preferences.SetString("Level" + (level + 1).ToString(CultureInfo.InvariantCulture), "unlocked");
+        Preferences.SetString(level == startLevel && nextLevelKey is not null ? nextLevelKey : NextLevelKey(level), "unlocked");
         Vireo_PlayerData.AddCurrency(Reward);
         if (bus != null && bus.GetComponent<RigidBody>() is { } body)
         {
@@ -66,6 +75,11 @@ public class Vireo_ParkingLot : Behaviour
         AudioListener.Volume = 0f;
         FullImage?.SetActive(false);
     }
+
+    private static bool TryStoredLevel(out int level) =>
+        int.TryParse(Preferences.GetString("Level"), NumberStyles.Integer, CultureInfo.InvariantCulture, out level);
+
+    private static string NextLevelKey(int level) => "Level" + (level + 1).ToString(CultureInfo.InvariantCulture);
 
     private void PlaySparkles()
     {

@@ -114,4 +114,27 @@ public class ParkingLotTests
         game.Host.RunSeconds(2.5f);
         Assert.Equal("", Preferences.GetString("Level2"));
     }
+
+    [Fact]
+    public void AWinAllocatesNothingOnceTheGoalHasWonBefore()
+    {
+        using var game = new ParkingHost(Goal, () => Preferences.SetString("Level", "12"));
+        var goal = SceneObject.FindFirst<Vireo_ParkingLot>()!;
+        goal.complete();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        goal.complete();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("unlocked", Preferences.GetString("Level13"));
+    }
+
+    [Fact]
+    public void AStoredLevelChangedAfterTheStartUnlocksTheLevelAfterTheNewOne()
+    {
+        using var game = new ParkingHost(Goal, () => Preferences.SetString("Level", "3"));
+        Preferences.SetString("Level", "7");
+        DriveThrough(game);
+        game.Host.RunSeconds(2.5f);
+        Assert.Equal("unlocked", Preferences.GetString("Level8"));
+        Assert.Equal("", Preferences.GetString("Level4"));
+    }
 }
