@@ -4,6 +4,7 @@ using Vireo.Engine.Core;
 
 namespace Vireo.Engine.Tests.Animation;
 
+[Collection(AllocationCollection.Name)]
 public sealed class AnimatorPrepareTests
 {
     [Theory]

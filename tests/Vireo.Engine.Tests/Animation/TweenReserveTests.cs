@@ -2,6 +2,7 @@ using Vireo.Engine.Animation;
 
 namespace Vireo.Engine.Tests.Animation;
 
+[Collection(AllocationCollection.Name)]
 public sealed class TweenReserveTests
 {
     /// <summary>

@@ -4,6 +4,7 @@ using Vireo.Engine.Core;
 
 namespace Vireo.Engine.Tests.Audio;
 
+[Collection(AllocationCollection.Name)]
 public sealed class SoundReserveTests
 {
     private const string Container = "All Audio Sources";

@@ -3,6 +3,7 @@ using Vireo.Engine.Hosting;
 
 namespace Vireo.Engine.Tests.Core;
 
+[Collection(AllocationCollection.Name)]
 public class FirstShowingAllocationTests
 {
     /// <summary>A panel of rows built hidden with a scene and shown for the first time mid-play (a finish panel) adds its components to the update lists without growing them.</summary>

@@ -2,6 +2,7 @@ using Vireo.Engine.Core;
 
 namespace Vireo.Engine.Tests.Core;
 
+[Collection(AllocationCollection.Name)]
 public class TimedCallReuseTests
 {
     [Fact]

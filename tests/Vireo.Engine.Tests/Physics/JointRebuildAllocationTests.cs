@@ -4,6 +4,7 @@ using Vireo.Engine.Physics;
 
 namespace Vireo.Engine.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public class JointRebuildAllocationTests
 {
     [Fact]

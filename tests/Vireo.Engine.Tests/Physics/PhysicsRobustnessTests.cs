@@ -7,6 +7,7 @@ namespace Vireo.Engine.Tests.Physics;
 
 using Physics = Vireo.Engine.Physics.Physics;
 
+[Collection(AllocationCollection.Name)]
 public class PhysicsRobustnessTests
 {
     [Fact]

@@ -6,6 +6,7 @@ namespace Vireo.Engine.Tests.Physics;
 
 using Physics = Vireo.Engine.Physics.Physics;
 
+[Collection(AllocationCollection.Name)]
 public class QueryBehaviourTests
 {
     private static readonly Vector3 Origin = new(-10f, 1f, 0f);

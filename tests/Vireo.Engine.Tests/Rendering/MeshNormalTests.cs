@@ -3,6 +3,7 @@ using Vireo.Engine.Rendering;
 
 namespace Vireo.Engine.Tests.Rendering;
 
+[Collection(AllocationCollection.Name)]
 public class MeshNormalTests
 {
     [Fact]
