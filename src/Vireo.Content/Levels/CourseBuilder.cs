@@ -189,20 +189,26 @@ public static partial class CourseBuilder
             var to = Math.Min(from + RailChunk, sections.Length - 1);
             var near = new FlatMeshBuilder();
             TestTrackRoad.Strip(near, sections[from..(to + 1)], skirts: false);
-            var everyOther = new List<Section>();
-            for (var i = from; i < to; i += 2)
-            {
-                everyOther.Add(sections[i]);
-            }
-
-            everyOther.Add(sections[to]);
-            var far = new FlatMeshBuilder();
-            TestTrackRoad.Strip(far, everyOther, skirts: false, rowsPerStripe: 1);
             var piece = VehicleParts.MeshObject(name + " Deck", deck.Transform, near.ToMesh(name + " Deck"), material);
             var filter = piece.GetComponent<MeshFilter>()!;
-            filter.CoarseMesh = far.ToMesh(name + " Deck Far");
+            var first = from;
+            filter.MakeCoarseMeshOnUse(() => FarDeck(name + " Deck Far", sections, first, to));
             filter.CoarseDistance = FarDetail;
         }
+    }
+
+    private static Mesh FarDeck(string name, Section[] sections, int from, int to)
+    {
+        var everyOther = new List<Section>();
+        for (var i = from; i < to; i += 2)
+        {
+            everyOther.Add(sections[i]);
+        }
+
+        everyOther.Add(sections[to]);
+        var far = new FlatMeshBuilder();
+        TestTrackRoad.Strip(far, everyOther, skirts: false, rowsPerStripe: 1);
+        return far.ToMesh(name);
     }
 
     private static void Solid(Transform root, string name, FlatMeshBuilder shape)
@@ -248,7 +254,6 @@ public static partial class CourseBuilder
         for (var from = 0; from + 1 < sections.Length; from += RailChunk)
         {
             var near = new FlatMeshBuilder();
-            var far = new FlatMeshBuilder();
             var to = Math.Min(from + RailChunk, sections.Length - 1);
             for (var side = -1; side <= 1; side += 2)
             {
@@ -256,19 +261,29 @@ public static partial class CourseBuilder
                 {
                     RailBox(near, sections, side, i, i + 1);
                 }
-
-                // Far away one box per stripe.
-                for (var i = from; i < to; i += 2)
-                {
-                    RailBox(far, sections, side, i, Math.Min(i + 2, to));
-                }
             }
 
             var chunk = VehicleParts.MeshObject(name, rails, near.ToMesh(name), material);
             var filter = chunk.GetComponent<MeshFilter>()!;
-            filter.CoarseMesh = far.ToMesh(name + " Far");
+            var first = from;
+            filter.MakeCoarseMeshOnUse(() => FarRails(name + " Far", sections, first, to));
             filter.CoarseDistance = FarDetail;
         }
+    }
+
+    // Far away one box per stripe.
+    private static Mesh FarRails(string name, Section[] sections, int from, int to)
+    {
+        var far = new FlatMeshBuilder();
+        for (var side = -1; side <= 1; side += 2)
+        {
+            for (var i = from; i < to; i += 2)
+            {
+                RailBox(far, sections, side, i, Math.Min(i + 2, to));
+            }
+        }
+
+        return far.ToMesh(name);
     }
 
     // One rail box from section <paramref name="from"/> to <paramref name="to"/>; boxes in a run meet end to end, so only the run's own ends are closed.

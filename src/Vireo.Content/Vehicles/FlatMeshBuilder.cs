@@ -44,22 +44,34 @@ public sealed class FlatMeshBuilder
     public void Box(Vector3 center, Vector3 size, Quaternion rotation, Color color, BoxFaces faces)
     {
         var h = size * 0.5f;
+        var (x, y, z) = Axes(rotation);
         Span<Vector3> c = stackalloc Vector3[8];
         for (var i = 0; i < 8; i++)
         {
-            var local = new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
-            c[i] = center + Vector3.Transform(local, rotation);
+            c[i] = center + (x * ((i & 1) == 0 ? -h.X : h.X)) + (y * ((i & 2) == 0 ? -h.Y : h.Y)) + (z * ((i & 4) == 0 ? -h.Z : h.Z));
         }
 
-        var x = Vector3.Transform(Vector3.UnitX, rotation);
-        var y = Vector3.Transform(Vector3.UnitY, rotation);
-        var z = Vector3.Transform(Vector3.UnitZ, rotation);
         Face(faces, BoxFaces.Right, c[1], c[3], c[7], c[5], x, color);
         Face(faces, BoxFaces.Left, c[0], c[4], c[6], c[2], -x, color);
         Face(faces, BoxFaces.Top, c[2], c[6], c[7], c[3], y, color);
         Face(faces, BoxFaces.Bottom, c[0], c[1], c[5], c[4], -y, color);
         Face(faces, BoxFaces.Front, c[4], c[5], c[7], c[6], z, color);
         Face(faces, BoxFaces.Back, c[0], c[2], c[3], c[1], -z, color);
+    }
+
+    // The turned unit axes, worked out in plain arithmetic: the library's quaternion transform picks its code by the
+    // processor's instruction set, so a prebuilt image's copy of any method that inlines it is thrown away and compiled
+    // again at the first box of every process.
+    private static (Vector3 X, Vector3 Y, Vector3 Z) Axes(Quaternion q)
+    {
+        float x2 = q.X + q.X, y2 = q.Y + q.Y, z2 = q.Z + q.Z;
+        float xx = q.X * x2, yy = q.Y * y2, zz = q.Z * z2;
+        float xy = q.X * y2, xz = q.X * z2, yz = q.Y * z2;
+        float wx = q.W * x2, wy = q.W * y2, wz = q.W * z2;
+        return (
+            new Vector3(1f - yy - zz, xy + wz, xz - wy),
+            new Vector3(xy - wz, 1f - xx - zz, yz + wx),
+            new Vector3(xz + wy, yz - wx, 1f - xx - yy));
     }
 
     private void Face(BoxFaces wanted, BoxFaces face, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color color)

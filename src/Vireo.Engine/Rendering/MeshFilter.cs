@@ -7,6 +7,10 @@ public sealed class MeshFilter : Component
 {
     private Mesh? sharedMesh;
     private bool ownsMesh;
+    private Mesh? coarseMesh;
+
+    // Shared with clones, so a template and its copies make the lighter mesh once between them.
+    private Lazy<Mesh>? coarseOnUse;
 
     /// <summary>The mesh as assigned (this object's own copy once <see cref="Mesh"/> made one).</summary>
     public Mesh? SharedMesh
@@ -41,7 +45,21 @@ public sealed class MeshFilter : Component
     }
 
     /// <summary>A lighter version of the mesh, in the same local space and with the same sub-meshes, drawn once the camera is further than <see cref="CoarseDistance"/> from the renderer's bounds; null draws the mesh at every distance.</summary>
-    public Mesh? CoarseMesh { get; set; }
+    public Mesh? CoarseMesh
+    {
+        get => coarseOnUse is not null ? coarseOnUse.Value : coarseMesh;
+        set
+        {
+            coarseMesh = value;
+            coarseOnUse = null;
+        }
+    }
+
+    /// <summary>
+    /// Sets <see cref="CoarseMesh"/> to what <paramref name="make"/> returns, made when it is first read: only drawing
+    /// reads it, so a run whose renderer draws nothing never pays for it.
+    /// </summary>
+    public void MakeCoarseMeshOnUse(Func<Mesh> make) => coarseOnUse = new Lazy<Mesh>(make, LazyThreadSafetyMode.None);
 
     /// <summary>Metres from the camera to the nearest point of the renderer's world bounds past which <see cref="CoarseMesh"/> is drawn.</summary>
     public float CoarseDistance { get; set; }
