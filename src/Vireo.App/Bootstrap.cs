@@ -10,15 +10,15 @@ public static class Bootstrap
     {
         InstallCore(runtime, new PreferenceSystem(runtime.Options.DataDirectory));
         HeadlessSystems.Install(runtime);
-        InstallAfterInput(runtime, new PhysicsSystem());
+        InstallAfterInput(runtime);
     }
 
-    /// <summary>A real window: Raylib rendering and input, and the sound device when there is one; <paramref name="ahead"/> holds the systems made while the window opened, or null to make them here.</summary>
+    /// <summary>A real window: Raylib rendering and input, and the sound device when there is one; <paramref name="ahead"/> holds the preferences opened while the window opened, or null to open them here.</summary>
     public static void InstallWindowed(Runtime runtime, WindowHost window, AheadOfWindow? ahead = null)
     {
         InstallCore(runtime, ahead?.Preferences() ?? new PreferenceSystem(runtime.Options.DataDirectory));
         window.Install(runtime);
-        InstallAfterInput(runtime, ahead?.Physics() ?? new PhysicsSystem());
+        InstallAfterInput(runtime);
 
         // With a device, sounds render on workers behind the splash; the first song is ready well before it ends.
         if (runtime.GetSystem<AudioSystem>()?.Backend.IsAudible == true)
@@ -33,9 +33,9 @@ public static class Bootstrap
         runtime.AddSystem(new DeviceSystem());
     }
 
-    private static void InstallAfterInput(Runtime runtime, PhysicsSystem physics)
+    private static void InstallAfterInput(Runtime runtime)
     {
-        runtime.AddSystem(physics);
+        runtime.AddSystem(new PhysicsSystem());
         runtime.AddSystem(new AnimationSystem());
         runtime.AddSystem(AudioSystem.CreateFor(runtime));
     }

@@ -8,12 +8,12 @@ using Vireo.Engine.Storage;
 
 namespace Vireo.Content.Tests.Scenes;
 
-/// <summary>A window started as the game starts one: physics and the preference database made on workers while it opens.</summary>
+/// <summary>A window started as the game starts one: the preference database opened on a worker while it opens.</summary>
 [Collection("window")]
 public class WindowedStartTests
 {
     [WindowFact]
-    public void SystemsMadeWhileTheWindowOpensDropACrateAndStoreAPreference()
+    public void PreferencesOpenedWhileTheWindowOpensAreKeptAndACrateStillDrops()
     {
         using var data = new TempDirectory();
         using (var earlier = PreferenceStore.Open(data.Path))
