@@ -2,10 +2,10 @@ namespace Vireo.Engine.Core;
 
 public sealed partial class SceneObject
 {
-    private static long componentsVersion;
+    private static readonly ChangeCount componentChanges = new();
 
     /// <summary>Counts components added to or removed from any object (any thread): physics knows nothing listens anew while it is unchanged.</summary>
-    internal static long ComponentsVersion => Interlocked.Read(ref componentsVersion);
+    internal static long ComponentsVersion => componentChanges.Value;
 
     /// <summary>Adds a component; its creation and enable callbacks run at once when the object is active in a scene.</summary>
     public T AddComponent<T>()
@@ -29,7 +29,7 @@ public sealed partial class SceneObject
         var component = (Component)Activator.CreateInstance(type)!;
         component.Attach(this);
         components.Add(component);
-        Interlocked.Increment(ref componentsVersion);
+        componentChanges.Raise();
         component.OnAdded();
         if (Scene is not null && ActiveInHierarchy)
         {
@@ -191,7 +191,7 @@ public sealed partial class SceneObject
     internal void RemoveComponent(Component component)
     {
         components.Remove(component);
-        Interlocked.Increment(ref componentsVersion);
+        componentChanges.Raise();
     }
 
     private void CollectInChildren<T>(List<T> results, bool includeInactive)

@@ -7,7 +7,7 @@ namespace Vireo.Engine.Core;
 public sealed partial class SceneObject : EngineObject
 {
     // Goes up whenever any object is switched on or off or changes parent; a cached answer older than it is asked again.
-    private static long hierarchyChanges;
+    private static readonly ChangeCount hierarchyChanges = new();
 
     private readonly List<Component> components = [];
     private bool activeSelf = true;
@@ -76,7 +76,7 @@ public sealed partial class SceneObject : EngineObject
     {
         get
         {
-            var stamp = Volatile.Read(ref hierarchyChanges);
+            var stamp = hierarchyChanges.Value;
             if (activeInHierarchyStamp != stamp)
             {
                 activeInHierarchy = activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
@@ -140,7 +140,7 @@ public sealed partial class SceneObject : EngineObject
     }
 
     /// <summary>Someone's active flag or parent changed: every cached <see cref="ActiveInHierarchy"/> is out of date.</summary>
-    internal static void HierarchyChanged() => Interlocked.Increment(ref hierarchyChanges);
+    internal static void HierarchyChanged() => hierarchyChanges.Raise();
 
     internal void MarkDeadRecursive()
     {

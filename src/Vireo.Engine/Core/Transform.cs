@@ -10,7 +10,7 @@ namespace Vireo.Engine.Core;
 public partial class Transform : Component
 {
     private static long versionCounter;
-    private static long watchedChanges;
+    private static readonly ChangeCount watchedChanges = new();
 
     private readonly List<Transform> children = [];
     private Vector3 localPosition;
@@ -32,7 +32,7 @@ public partial class Transform : Component
     public long Version { get; private set; }
 
     /// <summary>Counts pose changes of watched transforms: unchanged means none of them moved since.</summary>
-    internal static long WatchedChanges => Interlocked.Read(ref watchedChanges);
+    internal static long WatchedChanges => watchedChanges.Value;
 
     /// <summary>
     /// Set by a system that compares this transform's <see cref="Version"/> with what it saw last (physics, on its
@@ -349,7 +349,7 @@ public partial class Transform : Component
         Version = Interlocked.Increment(ref versionCounter);
         if (Watched)
         {
-            Interlocked.Increment(ref watchedChanges);
+            watchedChanges.Raise();
         }
 
         for (var i = 0; i < children.Count; i++)
